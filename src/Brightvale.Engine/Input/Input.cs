@@ -1,0 +1,160 @@
+using System.Numerics;
+
+namespace Brightvale.Engine.Input;
+
+/// <summary>
+/// Input state of the current frame. Hosts feed raw keys and pointer between frames; the runtime
+/// latches them at the start of each frame. On-screen controls feed virtual axes and buttons.
+/// </summary>
+public static class Input
+{
+    const int KeyCount = (int)Key.Count;
+    static readonly bool[] rawKeys = new bool[KeyCount];
+    static readonly bool[] held = new bool[KeyCount];
+    static readonly bool[] previous = new bool[KeyCount];
+
+    static readonly Dictionary<string, float> virtualAxes = new();
+    static readonly Dictionary<string, float> axisValues = new();
+    static readonly Dictionary<string, int> virtualButtonHolds = new();
+    static readonly Dictionary<string, bool> buttonHeld = new();
+    static readonly Dictionary<string, bool> buttonPrevious = new();
+    static readonly HashSet<Key> virtualKeyPresses = new();
+    static readonly List<string> nameScratch = new();
+    static readonly HashSet<string> BoundButtons = InputBindings.Buttons.Select(b => b.Name).ToHashSet();
+
+    static readonly bool[] rawPointer = new bool[3];
+    static readonly bool[] pointerHeld = new bool[3];
+    static readonly bool[] pointerPrevious = new bool[3];
+    static Vector2 rawPointerPosition, lastPointerPosition;
+    static float rawScroll;
+    static bool hasPointerPosition;
+
+    /// <summary>Pointer position in window pixels, origin top-left.</summary>
+    public static Vector2 PointerPosition { get; private set; }
+    public static Vector2 PointerDelta { get; private set; }
+    public static float Scroll { get; private set; }
+    /// <summary>Set by the UI when it takes the pointer this frame; world code should ignore pointer input then.</summary>
+    public static bool PointerOverUi { get; set; }
+    /// <summary>Window size in pixels, set by the host.</summary>
+    public static Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    // ---- fed by hosts ----
+    public static void SetKey(Key key, bool down) { if (key > Key.None && key < Key.Count) rawKeys[(int)key] = down; }
+    public static void SetPointerPosition(Vector2 position) { rawPointerPosition = position; }
+    public static void SetPointerButton(PointerButton button, bool down) => rawPointer[(int)button] = down;
+    public static void AddScroll(float amount) => rawScroll += amount;
+
+    /// <summary>An on-screen control's axis value (joystick, look pad). Merged with the keys, clamped to [-1, 1].</summary>
+    public static void SetVirtualAxis(string name, float value) => virtualAxes[name] = value;
+    /// <summary>Adds to a virtual axis for this frame only (look drags).</summary>
+    public static void AddVirtualAxis(string name, float amount) =>
+        virtualAxes[name] = (virtualAxes.TryGetValue(name, out var v) ? v : 0) + amount;
+    /// <summary>Holds or releases an on-screen button; several holders may hold one name.</summary>
+    public static void SetVirtualButton(string name, bool down)
+    {
+        virtualButtonHolds.TryGetValue(name, out var n);
+        virtualButtonHolds[name] = Math.Max(0, n + (down ? 1 : -1));
+    }
+    /// <summary>Presses a key for one frame (an on-screen E).</summary>
+    public static void PressVirtualKey(Key key) => virtualKeyPresses.Add(key);
+
+    // ---- read by behaviours ----
+    public static bool GetKey(Key key) => held[(int)key];
+    public static bool GetKeyDown(Key key) => held[(int)key] && !previous[(int)key];
+    public static bool GetKeyUp(Key key) => !held[(int)key] && previous[(int)key];
+    public static bool AnyKeyDown { get; private set; }
+
+    /// <summary>A named axis: keys merged with on-screen controls, in [-1, 1]; look axes are unbounded.</summary>
+    public static float GetAxis(string name) => axisValues.TryGetValue(name, out var v) ? v : 0f;
+    public static float GetAxisRaw(string name) => GetAxis(name);
+
+    public static bool GetButton(string name) => buttonHeld.TryGetValue(name, out var h) && h;
+    public static bool GetButtonDown(string name) => GetButton(name) && !(buttonPrevious.TryGetValue(name, out var p) && p);
+    public static bool GetButtonUp(string name) => !GetButton(name) && buttonPrevious.TryGetValue(name, out var p) && p;
+
+    public static bool GetPointer(PointerButton b = PointerButton.Left) => pointerHeld[(int)b];
+    public static bool GetPointerDown(PointerButton b = PointerButton.Left) => pointerHeld[(int)b] && !pointerPrevious[(int)b];
+    public static bool GetPointerUp(PointerButton b = PointerButton.Left) => !pointerHeld[(int)b] && pointerPrevious[(int)b];
+
+    /// <summary>Latches the raw state into this frame's state. Called once at the start of a frame.</summary>
+    internal static void BeginFrame()
+    {
+        AnyKeyDown = false;
+        for (int i = 0; i < KeyCount; i++)
+        {
+            previous[i] = held[i];
+            held[i] = rawKeys[i];
+        }
+        foreach (var k in virtualKeyPresses) held[(int)k] = true;
+        virtualKeyPresses.Clear();
+        for (int i = 0; i < KeyCount; i++) if (held[i] && !previous[i]) AnyKeyDown = true;
+
+        for (int i = 0; i < 3; i++) { pointerPrevious[i] = pointerHeld[i]; pointerHeld[i] = rawPointer[i]; }
+        PointerDelta = hasPointerPosition ? rawPointerPosition - lastPointerPosition : Vector2.Zero;
+        hasPointerPosition = true;
+        lastPointerPosition = rawPointerPosition;
+        PointerPosition = rawPointerPosition;
+        Scroll = rawScroll;
+        rawScroll = 0;
+
+        foreach (var axis in InputBindings.Axes)
+        {
+            float v = 0;
+            foreach (var k in axis.Positive) if (held[(int)k]) { v += 1; break; }
+            foreach (var k in axis.Negative) if (held[(int)k]) { v -= 1; break; }
+            if (virtualAxes.TryGetValue(axis.Name, out var vv)) v += vv;
+            axisValues[axis.Name] = Math.Clamp(v, -1f, 1f);
+        }
+        float lookX = 0, lookY = 0;
+        if (pointerHeld[(int)PointerButton.Right])
+        {
+            lookX = PointerDelta.X * InputBindings.LookPerPixel;
+            lookY = -PointerDelta.Y * InputBindings.LookPerPixel;
+        }
+        axisValues["Mouse X"] = lookX + (virtualAxes.TryGetValue("Mouse X", out var mx) ? mx : 0);
+        axisValues["Mouse Y"] = lookY + (virtualAxes.TryGetValue("Mouse Y", out var my) ? my : 0);
+        // Look drags are per-frame amounts.
+        virtualAxes.Remove("Mouse X");
+        virtualAxes.Remove("Mouse Y");
+        // Other virtual axes not in the binding table pass through as they are.
+        nameScratch.Clear();
+        foreach (var name in virtualAxes.Keys) nameScratch.Add(name);
+        foreach (var name in nameScratch)
+            if (name != "Horizontal" && name != "Vertical") axisValues[name] = Math.Clamp(virtualAxes[name], -1f, 1f);
+
+        nameScratch.Clear();
+        foreach (var name in buttonHeld.Keys) nameScratch.Add(name);
+        foreach (var name in nameScratch) buttonPrevious[name] = buttonHeld[name];
+        foreach (var b in InputBindings.Buttons)
+        {
+            bool down = false;
+            foreach (var k in b.Keys) if (held[(int)k]) { down = true; break; }
+            if (b.Pointer is { } pb && pointerHeld[(int)pb] && !PointerOverUi) down = true;
+            buttonHeld[b.Name] = down;
+        }
+        foreach (var (name, holds) in virtualButtonHolds)
+            if (holds > 0) buttonHeld[name] = true;
+            else if (!BoundButtons.Contains(name)) buttonHeld[name] = false;
+        PointerOverUi = false;
+    }
+
+    /// <summary>Clears everything (a new runtime).</summary>
+    internal static void Reset()
+    {
+        Array.Clear(rawKeys); Array.Clear(held); Array.Clear(previous);
+        Array.Clear(rawPointer); Array.Clear(pointerHeld); Array.Clear(pointerPrevious);
+        virtualAxes.Clear(); axisValues.Clear(); virtualButtonHolds.Clear();
+        buttonHeld.Clear(); buttonPrevious.Clear(); virtualKeyPresses.Clear();
+        rawPointerPosition = lastPointerPosition = PointerPosition = PointerDelta = Vector2.Zero;
+        hasPointerPosition = false;
+        rawScroll = Scroll = 0;
+        PointerOverUi = false;
+    }
+
+    /// <summary>Releases every key, button and axis (on focus loss, or when a host wants a clean slate).</summary>
+    public static void ReleaseAll()
+    {
+        Array.Clear(rawKeys); Array.Clear(rawPointer);
+        virtualAxes.Clear(); virtualButtonHolds.Clear();
+    }
+}

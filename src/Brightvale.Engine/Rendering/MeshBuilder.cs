@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace Brightvale.Engine.Rendering;
+
+/// <summary>Collects triangles and makes a mesh; primitives can be appended with a transform and a colour.</summary>
+public sealed class MeshBuilder
+{
+    readonly List<Vector3> v = new();
+    readonly List<Vector3> n = new();
+    readonly List<Vector2> uv = new();
+    readonly List<Color> c = new();
+    readonly List<int> idx = new();
+
+    public int VertexCount => v.Count;
+
+    public int AddVertex(Vector3 position, Vector3 normal, Vector2 texCoord = default, Color? color = null)
+    {
+        v.Add(position); n.Add(normal); uv.Add(texCoord); c.Add(color ?? Color.White);
+        return v.Count - 1;
+    }
+
+    public void AddTriangle(int a, int b, int d) { idx.Add(a); idx.Add(b); idx.Add(d); }
+
+    /// <summary>Appends a mesh, transformed, with its vertex colours multiplied by a tint.</summary>
+    public MeshBuilder Add(Mesh mesh, Matrix4x4 transform, Color? tint = null)
+    {
+        int baseIndex = v.Count;
+        var t = tint ?? Color.White;
+        for (int i = 0; i < mesh.Vertices.Length; i++)
+        {
+            var nn = Vector3.TransformNormal(mesh.Normals[i], transform);
+            AddVertex(Vector3.Transform(mesh.Vertices[i], transform), nn.LengthSquared() > 0 ? Vector3.Normalize(nn) : nn,
+                mesh.Uvs?[i] ?? default, (mesh.Colors?[i] ?? Color.White) * t);
+        }
+        foreach (var i in mesh.Indices) idx.Add(baseIndex + i);
+        return this;
+    }
+
+    public Mesh Build(string name) =>
+        new(name, v.ToArray(), n.ToArray(), idx.ToArray(), uv.ToArray(), c.ToArray());
+}

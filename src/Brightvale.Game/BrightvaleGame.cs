@@ -1,0 +1,27 @@
+using Brightvale.Engine.Core;
+using Brightvale.Engine.Hosting;
+using Brightvale.Game.Scenes;
+
+namespace Brightvale.Game;
+
+/// <summary>The game as hosts see it: its scenes and its start-up registrations.</summary>
+public sealed class BrightvaleGame : IGameSetup
+{
+    public static BrightvaleGame Instance { get; } = new();
+
+    public IReadOnlyList<SceneDefinition> Scenes => SceneList.All;
+    public string StartScene => SceneList.StartScene;
+
+    public void Configure(Runtime runtime, HostOptions options)
+    {
+        // Content registration (sprites, templates, sounds) and platform services, in order.
+    }
+
+    /// <summary>A headless host with every scene and resource registered, opened on a scene (the start scene by default).</summary>
+    public static HeadlessHost CreateHeadless(HostOptions? options = null)
+    {
+        options ??= new HostOptions();
+        options.Scene ??= Instance.StartScene;
+        return new HeadlessHost(Instance, options);
+    }
+}
