@@ -15,6 +15,7 @@ public sealed class BrightvaleGame : IGameSetup
     public void Configure(Runtime runtime, HostOptions options)
     {
         // Content registration (sprites, templates, sounds) and platform services, in order.
+        Core.Platform.GamePlatform.Register(runtime);
     }
 
     /// <summary>A headless host with every scene and resource registered, opened on a scene (the start scene by default).</summary>

@@ -45,6 +45,7 @@ public sealed partial class Runtime : IDisposable
         Input.Input.Reset();
         Resources.ResetLoaded();
         Rendering.RenderRegistry.Clear();
+        Rendering.QualitySettings.Reset();
         Steps = new TimedStepScheduler(this);
         Calls = new DelayedCalls();
         Scenes = new SceneLoader(this);

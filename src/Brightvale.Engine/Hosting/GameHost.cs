@@ -20,6 +20,7 @@ public abstract class GameHost : IDisposable
         Store = options.DataDir == null ? SavedStore.InMemory() : SavedStore.Open(options.DataDir);
         Runtime.SetService(Store);
         Runtime.OnEndOfFrame(Store.Commit);
+        Platform.PlatformDoubles.Register(Runtime);
         setup.Configure(Runtime, options);
     }
 

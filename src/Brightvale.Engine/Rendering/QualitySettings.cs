@@ -1,0 +1,64 @@
+using Brightvale.Engine.Diagnostics;
+
+namespace Brightvale.Engine.Rendering;
+
+/// <summary>One graphics quality level: what the renderer spends on a frame.</summary>
+public sealed record QualityLevel(
+    string Name,
+    int ShadowResolution, // sun shadow map size in texels (square)
+    int ShadowSoftness,   // shadow edge filter radius in texels; 0 gives hard edges
+    int AntiAliasing,     // multisample count (1 = off); a new window or target is the expensive part
+    float RenderScale,    // fraction of the window size the 3D view is drawn at, then scaled up
+    float DrawDistance);  // furthest distance in metres that meshes are drawn (fog ends there too)
+
+/// <summary>
+/// The engine's quality levels and the one in use. The renderer reads <see cref="Current"/> every frame and
+/// rebuilds its targets when <see cref="Version"/> changes.
+/// </summary>
+public static class QualitySettings
+{
+    public static IReadOnlyList<QualityLevel> Levels { get; } = new QualityLevel[]
+    {
+        new("Low", ShadowResolution: 512, ShadowSoftness: 0, AntiAliasing: 1, RenderScale: 0.6f, DrawDistance: 60f),
+        new("Medium", ShadowResolution: 1024, ShadowSoftness: 1, AntiAliasing: 2, RenderScale: 0.85f, DrawDistance: 140f),
+        new("High", ShadowResolution: 2048, ShadowSoftness: 2, AntiAliasing: 4, RenderScale: 1f, DrawDistance: 400f),
+    };
+
+    public const int DefaultLevel = 1;
+
+    static int level = DefaultLevel;
+
+    public static int Level => level;
+    public static QualityLevel Current => Levels[level];
+    public static string[] Names => Levels.Select(l => l.Name).ToArray();
+
+    /// <summary>Grows by one at every change, so the renderer can notice cheaply.</summary>
+    public static int Version { get; private set; }
+
+    /// <summary>True when the last change asked for the expensive parts (anti-aliasing) to be applied too.</summary>
+    public static bool ApplyExpensiveChanges { get; private set; } = true;
+
+    public static event Action<QualityLevel>? Changed;
+
+    /// <summary>Switches to a level; an index outside the list changes nothing and returns false.</summary>
+    public static bool SetQualityLevel(int index, bool applyExpensiveChanges = true)
+    {
+        if (index < 0 || index >= Levels.Count) return false;
+        ApplyExpensiveChanges = applyExpensiveChanges;
+        if (index == level) return true;
+        level = index;
+        Version++;
+        Log.Info($"Quality level {Levels[index].Name}");
+        Changed?.Invoke(Levels[index]);
+        return true;
+    }
+
+    /// <summary>Back to the default level (a new runtime).</summary>
+    internal static void Reset()
+    {
+        level = DefaultLevel;
+        ApplyExpensiveChanges = true;
+        Version++;
+        Changed = null;
+    }
+}

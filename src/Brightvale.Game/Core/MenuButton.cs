@@ -1,0 +1,18 @@
+using Brightvale.Engine.Core;
+using Brightvale.Engine.Input;
+using Brightvale.Engine.Platform;
+
+namespace Brightvale.Game.Core;
+
+/// <summary>A button that opens a scene by name; holding the back key on its screen quits the game.</summary>
+public sealed class MenuButton : Behaviour
+{
+    public string SceneName = "";
+
+    public void ButtonClick() => SceneManager.LoadScene(SceneName);
+
+    protected internal override void Update()
+    {
+        if (Input.GetKey(Key.Escape)) Application.Quit();
+    }
+}
