@@ -13,7 +13,7 @@ public abstract class Behaviour : Component
 
     // engine bookkeeping, never copied
     internal bool awoken, started, running, startQueued;
-    internal readonly int[] slots = { -1, -1, -1, -1 };
+    internal int[] slots = { -1, -1, -1, -1 };
 
     public bool Enabled
     {
@@ -63,7 +63,8 @@ public abstract class Behaviour : Component
     internal void ResetEngineState()
     {
         awoken = started = running = startQueued = false;
-        for (int i = 0; i < slots.Length; i++) slots[i] = -1;
+        // A member-wise copy shares the original's array; the copy needs its own.
+        slots = new[] { -1, -1, -1, -1 };
         IsDestroyed = false;
         DestroyPending = false;
     }

@@ -16,6 +16,7 @@ public abstract class Component
     internal bool DestroyPending { get; set; }
 
     internal void Attach(SceneObject o) => owner = o;
+    internal bool IsAttached => owner != null;
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
     public bool TryGetComponent<T>(out T component) where T : class => SceneObject.TryGetComponent(out component);

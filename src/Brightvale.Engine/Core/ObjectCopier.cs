@@ -8,7 +8,7 @@ namespace Brightvale.Engine.Core;
 /// <summary>
 /// Copies an object with its children and components. Field values are copied; references to objects,
 /// transforms and components inside the copied hierarchy point at the copies, others are kept.
-/// Lists and arrays are copied too, so a copy never shares them with its original.
+/// Lists, arrays, dictionaries, sets and queues are copied too, so a copy never shares them with its original.
 /// </summary>
 internal static class ObjectCopier
 {
@@ -17,10 +17,20 @@ internal static class ObjectCopier
     static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldCache = new();
     static readonly MethodInfo memberwiseClone = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
-    public static SceneObject Copy(SceneObject original, Transform? parent, Vector3? position, Quaternion? rotation, bool worldPose)
+    public static SceneObject Copy(SceneObject original, Transform? parent, Vector3? position, Quaternion? rotation, bool worldPose) =>
+        Copy(original, parent, position, rotation, new Dictionary<object, object>(ReferenceEqualityComparer.Instance));
+
+    /// <summary>Copies a component's object and returns the copy of that component.</summary>
+    public static T CopyComponent<T>(T original, Transform? parent) where T : Component
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        Copy(original.SceneObject, parent, null, null, map);
+        return (T)map[original];
+    }
+
+    static SceneObject Copy(SceneObject original, Transform? parent, Vector3? position, Quaternion? rotation, Dictionary<object, object> map)
     {
         var rt = Runtime.Require();
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var pairs = new List<(Component from, Component to)>();
         SceneObject copy;
         using (rt.SuspendHooks())
@@ -62,6 +72,23 @@ internal static class ObjectCopier
         return o;
     }
 
+    static readonly ConcurrentDictionary<Type, Func<object, object>> containerCopiers = new();
+
+    static Func<object, object> MakeContainerCopier(Type type)
+    {
+        var args = type.GetGenericArguments();
+        var def = type.GetGenericTypeDefinition();
+        if (def == typeof(Queue<>))
+        {
+            var ctor = type.GetConstructor(new[] { typeof(IEnumerable<>).MakeGenericType(args) })!;
+            return v => ctor.Invoke(new[] { v });
+        }
+        var source = def == typeof(Dictionary<,>) ? typeof(IDictionary<,>).MakeGenericType(args) : typeof(IEnumerable<>).MakeGenericType(args);
+        var withComparer = type.GetConstructor(new[] { source, typeof(IEqualityComparer<>).MakeGenericType(args[0]) })!;
+        var comparer = type.GetProperty("Comparer")!;
+        return v => withComparer.Invoke(new[] { v, comparer.GetValue(v) });
+    }
+
     static FieldInfo[] Fields(Type type) => fieldCache.GetOrAdd(type, static t =>
     {
         var list = new List<FieldInfo>();
@@ -99,12 +126,17 @@ internal static class ObjectCopier
                     if (copy.GetValue(i) is { } e) copy.SetValue(MapValue(e, map), i);
             return copy;
         }
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) && v is IList list)
+        if (!type.IsGenericType) return v;
+        var def = type.GetGenericTypeDefinition();
+        if (def == typeof(List<>) && v is IList list)
         {
             var copy = (IList)Activator.CreateInstance(type, list.Count)!;
             foreach (var e in list) copy.Add(e == null ? null : MapValue(e, map));
             return copy;
         }
+        // Same contents and comparer, a container of its own (elements are not remapped).
+        if (def == typeof(Dictionary<,>) || def == typeof(HashSet<>) || def == typeof(Queue<>))
+            return containerCopiers.GetOrAdd(type, MakeContainerCopier)(v);
         return v;
     }
 }

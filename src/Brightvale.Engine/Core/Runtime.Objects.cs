@@ -147,28 +147,71 @@ public sealed partial class Runtime
             foreach (var o in Walk(r, includeInactive)) yield return o;
     }
 
-    internal SceneObject? FindObject(Func<SceneObject, bool> match)
+    // Finds walk the live hierarchies directly, without iterators or copies, so they allocate nothing.
+    internal SceneObject? FindObject<TArg>(TArg arg, Func<SceneObject, TArg, bool> match)
     {
-        foreach (var o in AllObjects()) if (match(o)) return o;
+        var found = FindIn(ActiveScene.roots, arg, match);
+        return found ?? FindIn(PersistentScene.roots, arg, match);
+    }
+
+    static SceneObject? FindIn<TArg>(List<SceneObject> roots, TArg arg, Func<SceneObject, TArg, bool> match)
+    {
+        for (int i = 0; i < roots.Count; i++)
+            if (FindUnder(roots[i], arg, match) is { } o) return o;
         return null;
     }
 
-    internal SceneObject[] FindObjects(Func<SceneObject, bool> match) => AllObjects().Where(match).ToArray();
+    static SceneObject? FindUnder<TArg>(SceneObject o, TArg arg, Func<SceneObject, TArg, bool> match)
+    {
+        if (o.IsDestroyed || o.DestroyPending || !o.ActiveInHierarchy) return null;
+        if (match(o, arg)) return o;
+        var kids = o.Transform.children;
+        for (int i = 0; i < kids.Count; i++)
+            if (FindUnder(kids[i].SceneObject, arg, match) is { } f) return f;
+        return null;
+    }
+
+    internal SceneObject[] FindObjects<TArg>(TArg arg, Func<SceneObject, TArg, bool> match)
+    {
+        var list = new List<SceneObject>();
+        foreach (var o in AllObjects()) if (match(o, arg)) list.Add(o);
+        return list.ToArray();
+    }
 
     internal T? FindComponent<T>(bool includeInactive) where T : class
     {
-        foreach (var o in AllObjects(includeInactive))
-            foreach (var c in o.components)
-                if (c is T t && !c.IsDestroyed && !c.DestroyPending && (includeInactive || c is not Behaviour b || b.Enabled)) return t;
+        var found = FindComponentIn<T>(ActiveScene.roots, includeInactive);
+        return found ?? FindComponentIn<T>(PersistentScene.roots, includeInactive);
+    }
+
+    static T? FindComponentIn<T>(List<SceneObject> roots, bool includeInactive) where T : class
+    {
+        for (int i = 0; i < roots.Count; i++)
+            if (FindComponentUnder<T>(roots[i], includeInactive) is { } t) return t;
         return null;
     }
+
+    static T? FindComponentUnder<T>(SceneObject o, bool includeInactive) where T : class
+    {
+        if (o.IsDestroyed || o.DestroyPending || (!includeInactive && !o.ActiveInHierarchy)) return null;
+        var comps = o.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is T t && Counts(comps[i], includeInactive)) return t;
+        var kids = o.Transform.children;
+        for (int i = 0; i < kids.Count; i++)
+            if (FindComponentUnder<T>(kids[i].SceneObject, includeInactive) is { } f) return f;
+        return null;
+    }
+
+    static bool Counts(Component c, bool includeInactive) =>
+        !c.IsDestroyed && !c.DestroyPending && (includeInactive || c is not Behaviour b || b.Enabled);
 
     internal T[] FindComponents<T>(bool includeInactive) where T : class
     {
         var list = new List<T>();
         foreach (var o in AllObjects(includeInactive))
             foreach (var c in o.components)
-                if (c is T t && !c.IsDestroyed && !c.DestroyPending && (includeInactive || c is not Behaviour b || b.Enabled)) list.Add(t);
+                if (c is T t && Counts(c, includeInactive)) list.Add(t);
         return list.ToArray();
     }
 }

@@ -35,6 +35,7 @@ public sealed partial class Runtime : IDisposable
     readonly Dictionary<Type, object> services = new();
     readonly List<Action> endOfFrame = new();
     float physicsAccumulator;
+    const int MaxPhysicsSteps = 20;
     int suspendHooks;
 
     public Runtime(IEnumerable<SceneDefinition>? scenes = null)
@@ -114,8 +115,10 @@ public sealed partial class Runtime : IDisposable
         // physics steps
         physicsAccumulator += dt;
         int guard = 0;
-        while (physicsAccumulator >= Time.Time.FixedStep - 1e-6f && guard++ < 20)
+        while (physicsAccumulator >= Time.Time.FixedStep - 1e-6f)
         {
+            // Never more than MaxPhysicsSteps a frame; the backlog is dropped rather than carried on.
+            if (guard++ == MaxPhysicsSteps) { physicsAccumulator = 0; break; }
             physicsAccumulator -= Time.Time.FixedStep;
             Time.Time.InPhysicsStep = true;
             Time.Time.DeltaTime = Time.Time.FixedStep;
@@ -272,13 +275,11 @@ public sealed partial class Runtime : IDisposable
 
     internal void OnBehaviourEnabledChanged(Behaviour b)
     {
-        if (suspendHooks > 0 || b.IsDestroyed || !b.SceneObject.IsLive || !b.SceneObject.ActiveInHierarchy) return;
+        if (suspendHooks > 0 || b.IsDestroyed || !b.IsAttached || !b.SceneObject.IsLive || !b.SceneObject.ActiveInHierarchy) return;
+        if (!b.SceneObject.components.Contains(b)) return; // still being configured by AddComponent
+        // Its timed steps keep running: only deactivating or destroying the object stops them.
         if (b.Enabled) { Awaken(b); Enable(b); }
-        else
-        {
-            Disable(b);
-            Steps.StopFor(b);
-        }
+        else Disable(b);
     }
 
     public void Dispose()

@@ -209,17 +209,13 @@ public sealed partial class SceneObject
     public static SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         ObjectCopier.Copy(original, parent, position, rotation, true);
 
-    public static T Instantiate<T>(T original, Transform? parent = null) where T : Component
-    {
-        var copy = Instantiate(original.SceneObject, parent);
-        int index = original.SceneObject.components.IndexOf(original);
-        return (T)copy.components[index];
-    }
+    public static T Instantiate<T>(T original, Transform? parent = null) where T : Component =>
+        ObjectCopier.CopyComponent(original, parent);
 
     /// <summary>The first active object with this name.</summary>
-    public static SceneObject? Find(string name) => Runtime.Current?.FindObject(o => o.Name == name);
-    public static SceneObject? FindWithTag(string tag) => Runtime.Current?.FindObject(o => o.Tag == tag);
-    public static SceneObject[] FindAllWithTag(string tag) => Runtime.Current?.FindObjects(o => o.Tag == tag) ?? Array.Empty<SceneObject>();
+    public static SceneObject? Find(string name) => Runtime.Current?.FindObject(name, static (o, n) => o.Name == n);
+    public static SceneObject? FindWithTag(string tag) => Runtime.Current?.FindObject(tag, static (o, t) => o.Tag == t);
+    public static SceneObject[] FindAllWithTag(string tag) => Runtime.Current?.FindObjects(tag, static (o, t) => o.Tag == t) ?? Array.Empty<SceneObject>();
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class => Runtime.Current?.FindComponent<T>(includeInactive);
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class => Runtime.Current?.FindComponents<T>(includeInactive) ?? Array.Empty<T>();
 

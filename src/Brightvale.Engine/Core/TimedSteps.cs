@@ -66,9 +66,9 @@ public sealed class TimedStepScheduler
     internal TimedStep Start(Behaviour owner, IEnumerator routine)
     {
         var step = new TimedStep(owner, routine) { startedSerial = ++serial };
-        if (!owner.SceneObject.ActiveInHierarchy || owner.IsDestroyed)
+        if (!owner.SceneObject.ActiveInHierarchy || !owner.SceneObject.IsLive || owner.IsDestroyed)
         {
-            // A step cannot start on an inactive object.
+            // A step cannot start on an inactive object, nor on a template.
             step.IsDone = true;
             return step;
         }

@@ -17,7 +17,8 @@ public static class Chance
         if (max < min) (min, max) = (max, min);
         // NextDouble excludes 1; widen by one ulp so the upper bound can come out.
         var t = random.Next(0, (1 << 24) + 1) / (float)(1 << 24);
-        return min + (max - min) * t;
+        // Rounding in the sum can step past a bound by an ulp; the bounds themselves stay reachable.
+        return Math.Clamp(min + (max - min) * t, min, max);
     }
 
     /// <summary>0 ≤ result ≤ 1.</summary>

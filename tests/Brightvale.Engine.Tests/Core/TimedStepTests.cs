@@ -86,6 +86,23 @@ public class TimedStepTests
     }
 
     [Fact]
+    public void Disabling_the_behaviour_keeps_its_steps_running_and_templates_start_none()
+    {
+        var (host, s) = Make();
+        using var _ = host;
+        s.StartStep(s.Forever());
+        s.Enabled = false;
+        host.Step(2);
+        Assert.Equal(3, s.Log.Count);
+
+        var template = Resources.BuildTemplate(() => new SceneObject("t"));
+        var onTemplate = template.AddComponent<Stepper>();
+        var step = onTemplate.StartStep(onTemplate.Forever());
+        Assert.True(step.IsDone);
+        Assert.Empty(onTemplate.Log);
+    }
+
+    [Fact]
     public void Delayed_call_can_be_tested_cancelled_and_ends_with_its_object()
     {
         var (host, s) = Make();
