@@ -33,7 +33,7 @@ public static class Input
     public static Vector2 PointerPosition { get; private set; }
     public static Vector2 PointerDelta { get; private set; }
     public static float Scroll { get; private set; }
-    /// <summary>Set by the UI when it takes the pointer this frame; world code should ignore pointer input then.</summary>
+    /// <summary>Set by the UI when it takes the pointer this frame (before the frame steps); world code ignores pointer input then.</summary>
     public static bool PointerOverUi { get; set; }
     /// <summary>Window size in pixels, set by the host.</summary>
     public static Vector2 ScreenSize { get; set; } = new(1280, 720);
@@ -79,6 +79,22 @@ public static class Input
     /// <summary>Latches the raw state into this frame's state. Called once at the start of a frame.</summary>
     internal static void BeginFrame()
     {
+        // Pointer first: the UI routes it before keys and axes are latched, so on-screen controls
+        // (joystick, buttons, an on-screen E) count in this very frame.
+        for (int i = 0; i < 3; i++) { pointerPrevious[i] = pointerHeld[i]; pointerHeld[i] = rawPointer[i]; }
+        PointerDelta = hasPointerPosition ? rawPointerPosition - lastPointerPosition : Vector2.Zero;
+        hasPointerPosition = true;
+        lastPointerPosition = rawPointerPosition;
+        PointerPosition = rawPointerPosition;
+        Scroll = rawScroll;
+        rawScroll = 0;
+        PointerOverUi = false;
+        for (int i = 0; i < routers.Count; i++)
+        {
+            try { routers[i].route(); }
+            catch (Exception e) { Diagnostics.Log.Error($"pointer routing failed: {e.GetType().Name}: {e.Message}"); }
+        }
+
         AnyKeyDown = false;
         for (int i = 0; i < KeyCount; i++)
         {
@@ -89,14 +105,6 @@ public static class Input
         virtualKeyPresses.Clear();
         for (int i = 0; i < KeyCount; i++) if (held[i] && !previous[i]) AnyKeyDown = true;
 
-        for (int i = 0; i < 3; i++) { pointerPrevious[i] = pointerHeld[i]; pointerHeld[i] = rawPointer[i]; }
-        PointerDelta = hasPointerPosition ? rawPointerPosition - lastPointerPosition : Vector2.Zero;
-        hasPointerPosition = true;
-        lastPointerPosition = rawPointerPosition;
-        PointerPosition = rawPointerPosition;
-        Scroll = rawScroll;
-        rawScroll = 0;
-
         foreach (var axis in InputBindings.Axes)
         {
             float v = 0;
@@ -105,8 +113,15 @@ public static class Input
             if (virtualAxes.TryGetValue(axis.Name, out var vv)) v += vv;
             axisValues[axis.Name] = Math.Clamp(v, -1f, 1f);
         }
+        // The move stick (keys and on-screen joystick together) is never longer than 1.
+        var (sx, sy) = InputBindings.MoveStick;
+        if (axisValues.TryGetValue(sx, out var hx) && axisValues.TryGetValue(sy, out var hy))
+        {
+            float len = MathF.Sqrt(hx * hx + hy * hy);
+            if (len > 1f) { axisValues[sx] = hx / len; axisValues[sy] = hy / len; }
+        }
         float lookX = 0, lookY = 0;
-        if (pointerHeld[(int)PointerButton.Right])
+        if (pointerHeld[(int)PointerButton.Right] && !PointerOverUi)
         {
             lookX = PointerDelta.X * InputBindings.LookPerPixel;
             lookY = -PointerDelta.Y * InputBindings.LookPerPixel;
@@ -120,7 +135,7 @@ public static class Input
         nameScratch.Clear();
         foreach (var name in virtualAxes.Keys) nameScratch.Add(name);
         foreach (var name in nameScratch)
-            if (name != "Horizontal" && name != "Vertical") axisValues[name] = Math.Clamp(virtualAxes[name], -1f, 1f);
+            if (!IsBoundAxis(name)) axisValues[name] = Math.Clamp(virtualAxes[name], -1f, 1f);
 
         nameScratch.Clear();
         foreach (var name in buttonHeld.Keys) nameScratch.Add(name);
@@ -135,7 +150,22 @@ public static class Input
         foreach (var (name, holds) in virtualButtonHolds)
             if (holds > 0) buttonHeld[name] = true;
             else if (!BoundButtons.Contains(name)) buttonHeld[name] = false;
-        PointerOverUi = false;
+    }
+
+    static bool IsBoundAxis(string name)
+    {
+        foreach (var a in InputBindings.Axes) if (a.Name == name) return true;
+        return false;
+    }
+
+    // ---- pointer routers (the UI, clickable sprites) ----
+    static readonly List<(Action route, int order)> routers = new();
+
+    /// <summary>Runs a router at the start of every frame, after the pointer is latched and before keys and axes; lower order first.</summary>
+    public static void AddPointerRouter(Action route, int order)
+    {
+        routers.Add((route, order));
+        routers.Sort((a, b) => a.order.CompareTo(b.order));
     }
 
     /// <summary>Clears everything (a new runtime).</summary>
@@ -149,6 +179,7 @@ public static class Input
         hasPointerPosition = false;
         rawScroll = Scroll = 0;
         PointerOverUi = false;
+        routers.Clear();
     }
 
     /// <summary>Releases every key, button and axis (on focus loss, or when a host wants a clean slate).</summary>

@@ -25,6 +25,9 @@ public static class InputBindings
         new("Submit", new[] { Key.Enter }),
     };
 
+    /// <summary>The pair of axes that together form the move stick, clamped to length 1.</summary>
+    public static readonly (string X, string Y) MoveStick = ("Horizontal", "Vertical");
+
     /// <summary>Look axes: degrees-ready units per pixel of pointer movement.</summary>
     public const float LookPerPixel = 0.1f;
 }

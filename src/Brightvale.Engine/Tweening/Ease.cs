@@ -1,0 +1,80 @@
+namespace Brightvale.Engine.Tweening;
+
+/// <summary>Easing curves: linear and in/out/in-out of each family.</summary>
+public enum Ease
+{
+    Linear,
+    InQuad, OutQuad, InOutQuad,
+    InCubic, OutCubic, InOutCubic,
+    InQuart, OutQuart, InOutQuart,
+    InQuint, OutQuint, InOutQuint,
+    InSine, OutSine, InOutSine,
+    InExpo, OutExpo, InOutExpo,
+    InCirc, OutCirc, InOutCirc,
+    InBack, OutBack, InOutBack,
+    InElastic, OutElastic, InOutElastic,
+    InBounce, OutBounce, InOutBounce,
+}
+
+/// <summary>Evaluates an easing curve: 0 at t = 0 and 1 at t = 1 (back and elastic overshoot in between).</summary>
+public static class Easing
+{
+    const float Back = 1.70158f;
+
+    public static float Evaluate(Ease ease, float t)
+    {
+        if (float.IsNaN(t) || t <= 0) return 0;
+        if (t >= 1) return 1;
+        return ease switch
+        {
+            Ease.Linear => t,
+            Ease.InQuad => t * t,
+            Ease.OutQuad => 1 - (1 - t) * (1 - t),
+            Ease.InOutQuad => t < 0.5f ? 2 * t * t : 1 - Pow(-2 * t + 2, 2) / 2,
+            Ease.InCubic => t * t * t,
+            Ease.OutCubic => 1 - Pow(1 - t, 3),
+            Ease.InOutCubic => t < 0.5f ? 4 * t * t * t : 1 - Pow(-2 * t + 2, 3) / 2,
+            Ease.InQuart => Pow(t, 4),
+            Ease.OutQuart => 1 - Pow(1 - t, 4),
+            Ease.InOutQuart => t < 0.5f ? 8 * Pow(t, 4) : 1 - Pow(-2 * t + 2, 4) / 2,
+            Ease.InQuint => Pow(t, 5),
+            Ease.OutQuint => 1 - Pow(1 - t, 5),
+            Ease.InOutQuint => t < 0.5f ? 16 * Pow(t, 5) : 1 - Pow(-2 * t + 2, 5) / 2,
+            Ease.InSine => 1 - MathF.Cos(t * MathF.PI / 2),
+            Ease.OutSine => MathF.Sin(t * MathF.PI / 2),
+            Ease.InOutSine => -(MathF.Cos(MathF.PI * t) - 1) / 2,
+            Ease.InExpo => MathF.Pow(2, 10 * t - 10),
+            Ease.OutExpo => 1 - MathF.Pow(2, -10 * t),
+            Ease.InOutExpo => t < 0.5f ? MathF.Pow(2, 20 * t - 10) / 2 : (2 - MathF.Pow(2, -20 * t + 10)) / 2,
+            Ease.InCirc => 1 - MathF.Sqrt(1 - t * t),
+            Ease.OutCirc => MathF.Sqrt(1 - Pow(t - 1, 2)),
+            Ease.InOutCirc => t < 0.5f ? (1 - MathF.Sqrt(1 - Pow(2 * t, 2))) / 2 : (MathF.Sqrt(1 - Pow(-2 * t + 2, 2)) + 1) / 2,
+            Ease.InBack => (Back + 1) * t * t * t - Back * t * t,
+            Ease.OutBack => 1 + (Back + 1) * Pow(t - 1, 3) + Back * Pow(t - 1, 2),
+            Ease.InOutBack => t < 0.5f
+                ? Pow(2 * t, 2) * ((Back * 1.525f + 1) * 2 * t - Back * 1.525f) / 2
+                : (Pow(2 * t - 2, 2) * ((Back * 1.525f + 1) * (t * 2 - 2) + Back * 1.525f) + 2) / 2,
+            Ease.InElastic => -MathF.Pow(2, 10 * t - 10) * MathF.Sin((t * 10 - 10.75f) * (2 * MathF.PI / 3)),
+            Ease.OutElastic => MathF.Pow(2, -10 * t) * MathF.Sin((t * 10 - 0.75f) * (2 * MathF.PI / 3)) + 1,
+            Ease.InOutElastic => t < 0.5f
+                ? -(MathF.Pow(2, 20 * t - 10) * MathF.Sin((20 * t - 11.125f) * (2 * MathF.PI / 4.5f))) / 2
+                : MathF.Pow(2, -20 * t + 10) * MathF.Sin((20 * t - 11.125f) * (2 * MathF.PI / 4.5f)) / 2 + 1,
+            Ease.InBounce => 1 - OutBounce(1 - t),
+            Ease.OutBounce => OutBounce(t),
+            Ease.InOutBounce => t < 0.5f ? (1 - OutBounce(1 - 2 * t)) / 2 : (1 + OutBounce(2 * t - 1)) / 2,
+            _ => t,
+        };
+    }
+
+    static float Pow(float x, int n) { float r = 1; for (int i = 0; i < n; i++) r *= x; return r; }
+
+    static float OutBounce(float t)
+    {
+        const float n = 7.5625f, d = 2.75f;
+        if (t < 1 / d) return n * t * t;
+        if (t < 2 / d) { t -= 1.5f / d; return n * t * t + 0.75f; }
+        if (t < 2.5f / d) { t -= 2.25f / d; return n * t * t + 0.9375f; }
+        t -= 2.625f / d;
+        return n * t * t + 0.984375f;
+    }
+}
