@@ -1,6 +1,33 @@
-// The desktop host is being built; for now it runs the first scene headless for the given frames.
+// Brightvale on the desktop: parse the options, make the host, open the first scene, run the loop.
+using System.Globalization;
+using Brightvale.Desktop.Hosting;
+using Brightvale.Engine.Diagnostics;
 using Brightvale.Game;
 
-using var host = BrightvaleGame.CreateHeadless();
-host.Step(10);
-Console.WriteLine($"Brightvale: {host.ActiveSceneName}");
+CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+
+var game = BrightvaleGame.Instance;
+var options = DesktopOptions.Parse(args, game.Scenes.Select(s => s.Name), out var error);
+if (options == null)
+{
+    Console.Error.WriteLine($"brightvale: {error}");
+    Console.Error.WriteLine(DesktopOptions.Usage);
+    return 2;
+}
+if (options.ShowHelp)
+{
+    Console.WriteLine(DesktopOptions.Usage);
+    return 0;
+}
+
+Log.Sink = line => Console.WriteLine(line.Level == LogLevel.Info ? line.Text : $"{line.Level}: {line.Text}");
+
+using var host = new DesktopHost(game, options);
+var scene = options.Scene ?? game.StartScene;
+if (!host.LoadScene(scene))
+{
+    Console.Error.WriteLine($"brightvale: could not open scene {scene}");
+    return 2;
+}
+return host.Run();

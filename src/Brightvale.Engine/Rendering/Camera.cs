@@ -95,7 +95,10 @@ public class Camera : Behaviour
     }
 
     /// <summary>True when the box is at least partly inside the view frustum.</summary>
-    public bool IsVisible(Bounds bounds) => new Frustum(ViewProjection).Intersects(bounds);
+    public bool IsVisible(Bounds bounds) => ViewFrustum.Intersects(bounds);
+
+    /// <summary>The view frustum now; keep it for a frame to test many boxes.</summary>
+    public Frustum ViewFrustum => new(ViewProjection);
 
     protected internal override void OnEnable() => RenderRegistry.Cameras.Add(this);
     protected internal override void OnDisable() => RenderRegistry.Cameras.Remove(this);

@@ -56,5 +56,6 @@ public static class RenderRegistry
     internal static void Clear()
     {
         Renderers.Clear(); Cameras.Clear(); Lights.Clear(); Labels.Clear();
+        RenderSettings.Reset();
     }
 }

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Brightvale.Desktop.Rendering;
+using Brightvale.Engine.Diagnostics;
+using Brightvale.Engine.Hosting;
+using Raylib_cs;
+
+namespace Brightvale.Desktop.Hosting;
+
+/// <summary>The game in a window: the shared frame loop fed by the keyboard and mouse and drawn by the renderer.</summary>
+public sealed class DesktopHost : GameHost
+{
+    readonly DesktopOptions desktop;
+    readonly Renderer renderer;
+    readonly DesktopInput input;
+    readonly Action render;
+    volatile bool quitRequested;
+    int frames;
+    float elapsed;
+    bool screenshotFailed;
+
+    public DesktopHost(IGameSetup setup, DesktopOptions options) : base(setup, options.ToHostOptions())
+    {
+        desktop = options;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, "Brightvale");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 200);
+        if (options.Fullscreen)
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+        if (options.InputScript != null) Script = new InputScriptPlayer(options.InputScript);
+        input = new DesktopInput(Script);
+        renderer = new Renderer();
+        render = Render;
+        Console.CancelKeyPress += OnCancel;
+    }
+
+    public InputScriptPlayer? Script { get; }
+    public Renderer Renderer => renderer;
+    public int FramesRun => frames;
+
+    /// <summary>Asks the loop to stop after the current frame.</summary>
+    public void Quit() => quitRequested = true;
+
+    void OnCancel(object? sender, ConsoleCancelEventArgs e) { e.Cancel = true; quitRequested = true; }
+
+    /// <summary>Runs frames until the window closes, Quit is called or the frame limit is reached. Returns the exit code.</summary>
+    public int Run()
+    {
+        while (!quitRequested && !Raylib.WindowShouldClose())
+        {
+            float dt = desktop.FixedDelta ?? Raylib.GetFrameTime();
+            if (frames == 0 && desktop.FixedDelta == null) dt = 1f / 60f;
+            elapsed += dt;
+            Script?.Advance(elapsed);
+            input.Feed();
+            Brightvale.Engine.Input.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Runtime.Frame(dt, render);
+            if (desktop.Frames is { } limit && frames >= limit) break;
+        }
+        if (screenshotFailed) return 1;
+        return 0;
+    }
+
+    void Render()
+    {
+        frames++;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        Raylib.BeginDrawing();
+        renderer.Render(w, h);
+        if (desktop.Screenshot != null && desktop.Frames is { } limit && frames >= limit) WriteScreenshot(desktop.Screenshot);
+        Raylib.EndDrawing();
+    }
+
+    unsafe void WriteScreenshot(string path)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            int size = 0;
+            byte* png;
+            fixed (byte* ext = ".png\0"u8) png = Raylib.ExportImageToMemory(image, (sbyte*)ext, &size);
+            if (png == null || size <= 0) { Log.Error($"screenshot failed: could not encode {path}"); screenshotFailed = true; return; }
+            try
+            {
+                var full = Path.GetFullPath(path);
+                var dir = Path.GetDirectoryName(full);
+                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                using var file = File.Create(full);
+                file.Write(new ReadOnlySpan<byte>(png, size));
+                Log.Info($"screenshot written: {full}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Log.Error($"screenshot failed: {e.Message}");
+                screenshotFailed = true;
+            }
+            finally { Raylib.MemFree(png); }
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    public override void Dispose()
+    {
+        Console.CancelKeyPress -= OnCancel;
+        base.Dispose();
+        renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,145 @@
+using System.Globalization;
+using Brightvale.Engine.Hosting;
+using Brightvale.Engine.Storage;
+
+namespace Brightvale.Desktop.Hosting;
+
+/// <summary>The command line of the desktop game, parsed and checked.</summary>
+public sealed class DesktopOptions
+{
+    public const string Usage =
+        "usage: Brightvale.Desktop [--scene NAME] [--data-dir DIR] [--seed N] [--width W --height H] [--fullscreen]\n" +
+        "                          [--frames N] [--screenshot FILE.png] [--fixed-dt SECONDS] [--input-script FILE]";
+
+    /// <summary>Frames a screenshot run takes when no --frames is given.</summary>
+    public const int DefaultScreenshotFrames = 60;
+
+    public string? Scene { get; private set; }
+    public string DataDir { get; private set; } = "";
+    public int? Seed { get; private set; }
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    public bool Fullscreen { get; private set; }
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; private set; }
+    public string? Screenshot { get; private set; }
+    /// <summary>Seconds per frame instead of the measured frame time.</summary>
+    public float? FixedDelta { get; private set; }
+    public InputScript? InputScript { get; private set; }
+    public string? InputScriptPath { get; private set; }
+    public bool ShowHelp { get; private set; }
+
+    /// <summary>Parses the arguments. On failure returns null and a message for the user (exit code 2).</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, IEnumerable<string> sceneNames, out string? error,
+        Func<string>? defaultDataDir = null)
+    {
+        var o = new DesktopOptions();
+        error = null;
+        bool dataDirGiven = false;
+        for (int i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inlineValue = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2) { inlineValue = arg[(eq + 1)..]; arg = arg[..eq]; }
+
+            bool TakeValue(out string value)
+            {
+                if (inlineValue != null) { value = inlineValue; return true; }
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) { value = args[++i]; return true; }
+                value = "";
+                return false;
+            }
+
+            string v;
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    o.ShowHelp = true;
+                    return o;
+                case "--fullscreen":
+                    if (inlineValue != null) return Fail(out error, "--fullscreen takes no value");
+                    o.Fullscreen = true;
+                    break;
+                case "--scene":
+                    if (!TakeValue(out v) || v.Length == 0) return Fail(out error, "--scene needs a scene name");
+                    o.Scene = v;
+                    break;
+                case "--data-dir":
+                    if (!TakeValue(out v) || v.Length == 0) return Fail(out error, "--data-dir needs a folder");
+                    o.DataDir = v;
+                    dataDirGiven = true;
+                    break;
+                case "--seed":
+                    if (!TakeValue(out v) || !int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+                        return Fail(out error, "--seed needs a whole number");
+                    o.Seed = seed;
+                    break;
+                case "--width":
+                    if (!TakeValue(out v) || !TryPixels(v, out var w)) return Fail(out error, "--width needs a number of pixels from 1 to 16384");
+                    o.Width = w;
+                    break;
+                case "--height":
+                    if (!TakeValue(out v) || !TryPixels(v, out var h)) return Fail(out error, "--height needs a number of pixels from 1 to 16384");
+                    o.Height = h;
+                    break;
+                case "--frames":
+                    if (!TakeValue(out v) || !int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 1)
+                        return Fail(out error, "--frames needs a whole number of at least 1");
+                    o.Frames = n;
+                    break;
+                case "--screenshot":
+                    if (!TakeValue(out v) || v.Length == 0) return Fail(out error, "--screenshot needs a file name");
+                    o.Screenshot = v;
+                    break;
+                case "--fixed-dt":
+                    if (!TakeValue(out v) || !float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt)
+                        || !float.IsFinite(dt) || dt <= 0 || dt > 1)
+                        return Fail(out error, "--fixed-dt needs seconds per frame, above 0 and at most 1");
+                    o.FixedDelta = dt;
+                    break;
+                case "--input-script":
+                    if (!TakeValue(out v) || v.Length == 0) return Fail(out error, "--input-script needs a file");
+                    o.InputScriptPath = v;
+                    break;
+                default:
+                    return Fail(out error, arg.StartsWith('-') ? $"unknown option {arg}" : $"unexpected argument {arg}");
+            }
+        }
+
+        if (o.Scene != null && !sceneNames.Contains(o.Scene, StringComparer.Ordinal))
+            return Fail(out error, $"unknown scene {o.Scene} (scenes: {string.Join(", ", sceneNames)})");
+
+        if (o.InputScriptPath != null)
+        {
+            string text;
+            try { text = File.ReadAllText(o.InputScriptPath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                return Fail(out error, $"cannot read input script {o.InputScriptPath}: {e.Message}");
+            }
+            o.InputScript = InputScript.Parse(text, out var scriptError);
+            if (o.InputScript == null) return Fail(out error, $"input script {o.InputScriptPath}: {scriptError}");
+        }
+
+        if (o.Screenshot != null && o.Frames == null) o.Frames = DefaultScreenshotFrames;
+        if (!dataDirGiven) o.DataDir = (defaultDataDir ?? SavedStore.DefaultFolder)();
+        return o;
+    }
+
+    static bool TryPixels(string v, out int px) =>
+        int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out px) && px >= 1 && px <= 16384;
+
+    static DesktopOptions? Fail(out string? error, string message) { error = message; return null; }
+
+    /// <summary>The options the shared host needs.</summary>
+    public HostOptions ToHostOptions() => new()
+    {
+        DataDir = DataDir,
+        Seed = Seed,
+        Width = Width,
+        Height = Height,
+        Scene = Scene,
+        FixedDelta = FixedDelta ?? 1f / 60f,
+    };
+}

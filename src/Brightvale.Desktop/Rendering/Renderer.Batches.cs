@@ -1,0 +1,162 @@
+using System.Numerics;
+using Brightvale.Engine.Rendering;
+using Raylib_cs;
+using Camera = Brightvale.Engine.Rendering.Camera;
+using EngineMesh = Brightvale.Engine.Rendering.Mesh;
+using EngineMaterial = Brightvale.Engine.Rendering.Material;
+
+namespace Brightvale.Desktop.Rendering;
+
+public sealed partial class Renderer
+{
+    readonly record struct BatchKey(EngineMesh Mesh, EngineMaterial Material, bool Receive);
+
+    /// <summary>Every pose of one mesh with one material in this view, in raylib's matrix layout.</summary>
+    sealed class Batch
+    {
+        public EngineMesh Mesh = null!;
+        public EngineMaterial Material = null!;
+        public bool Receive;
+        public Matrix4x4[] Transforms = new Matrix4x4[4];
+        public int Count;
+        public int LastUsed;
+
+        public void Add(in Matrix4x4 m)
+        {
+            if (Count == Transforms.Length) Array.Resize(ref Transforms, Count * 2);
+            Transforms[Count++] = m;
+        }
+    }
+
+    struct TransparentItem
+    {
+        public EngineMesh Mesh;
+        public EngineMaterial Material;
+        public Matrix4x4 Transform;
+        public float Distance;
+        public bool Receive;
+    }
+
+    readonly Dictionary<BatchKey, Batch> batches = new();
+    readonly List<Batch> activeBatches = new();
+    readonly List<BatchKey> keyScratch = new();
+    readonly List<EngineMesh> meshScratch = new();
+    TransparentItem[] transparent = new TransparentItem[64];
+    int transparentCount;
+
+    /// <summary>Sorts the renderers this camera sees into batches and the transparent list.</summary>
+    void Collect(Camera cam)
+    {
+        foreach (var b in activeBatches) b.Count = 0;
+        activeBatches.Clear();
+        transparentCount = 0;
+        var frustum = cam.ViewFrustum;
+        int mask = cam.CullingMask;
+        var camPos = cam.Transform.Position;
+        var renderers = RenderRegistry.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.Mesh;
+            if (mesh == null || !r.Visible || !r.Enabled) continue;
+            var obj = r.SceneObject;
+            if ((mask & (1 << (obj.Layer & 31))) == 0) continue;
+            var world = r.Transform.LocalToWorld;
+            var bounds = mesh.Bounds.Transform(world);
+            if (!frustum.Intersects(bounds)) continue;
+            var mat = r.SharedMaterial ?? fallbackMaterial;
+            var rl = Handedness.Model(world);
+            if (mat.Transparent)
+            {
+                if (transparentCount == transparent.Length) Array.Resize(ref transparent, transparentCount * 2);
+                ref var t = ref transparent[transparentCount++];
+                t.Mesh = mesh; t.Material = mat; t.Transform = rl; t.Receive = r.ReceiveShadows;
+                t.Distance = Vector3.DistanceSquared(bounds.Center, camPos);
+                continue;
+            }
+            var key = new BatchKey(mesh, mat, r.ReceiveShadows);
+            if (!batches.TryGetValue(key, out var batch))
+            {
+                batch = new Batch { Mesh = mesh, Material = mat, Receive = r.ReceiveShadows };
+                batches[key] = batch;
+            }
+            if (batch.Count == 0) { activeBatches.Add(batch); batch.LastUsed = frame; }
+            batch.Add(rl);
+        }
+        ObjectsDrawn += transparentCount;
+        foreach (var b in activeBatches) ObjectsDrawn += b.Count;
+    }
+
+    unsafe void DrawOpaque()
+    {
+        foreach (var b in activeBatches)
+        {
+            if (!gpu.TryGetMesh(b.Mesh, out var mesh)) continue;
+            bool instanced = b.Count >= InstanceThreshold;
+            var shader = instanced ? litInstanced : lit;
+            Surface(shader, b.Material, b.Receive);
+            if (instanced)
+            {
+                fixed (Matrix4x4* p = b.Transforms) Raylib.DrawMeshInstanced(mesh, shader.Material, p, b.Count);
+                DrawCalls++;
+            }
+            else
+            {
+                for (int i = 0; i < b.Count; i++) { Raylib.DrawMesh(mesh, shader.Material, b.Transforms[i]); DrawCalls++; }
+            }
+        }
+    }
+
+    void DrawTransparent()
+    {
+        if (transparentCount == 0) return;
+        SortFarthestFirst();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < transparentCount; i++)
+        {
+            ref var t = ref transparent[i];
+            if (!gpu.TryGetMesh(t.Mesh, out var mesh)) continue;
+            Surface(lit, t.Material, t.Receive);
+            Raylib.DrawMesh(mesh, lit.Material, t.Transform);
+            DrawCalls++;
+        }
+        Rlgl.EnableDepthMask();
+        // let go of references held by the list
+        Array.Clear(transparent, 0, transparentCount);
+    }
+
+    /// <summary>Insertion sort: the list is short and nearly sorted from frame to frame, and this allocates nothing.</summary>
+    void SortFarthestFirst()
+    {
+        for (int i = 1; i < transparentCount; i++)
+        {
+            var item = transparent[i];
+            int j = i - 1;
+            while (j >= 0 && transparent[j].Distance < item.Distance) { transparent[j + 1] = transparent[j]; j--; }
+            transparent[j + 1] = item;
+        }
+    }
+
+    void Surface(LitShader shader, EngineMaterial m, bool receive)
+    {
+        var tex = whiteTexture;
+        bool flip = false;
+        if (m.Texture is { } t && gpu.TryGetTexture(t, out var gt)) { tex = gt; flip = t.IsRenderTarget; }
+        shader.SetSurface(m, receive, tex, flip);
+        BindShadowMap();
+    }
+
+    /// <summary>Forgets batches of meshes or materials nothing drew for a while.</summary>
+    void DropUnusedBatches()
+    {
+        keyScratch.Clear();
+        foreach (var (k, b) in batches) if (frame - b.LastUsed > 600) keyScratch.Add(k);
+        foreach (var k in keyScratch) batches.Remove(k);
+        keyScratch.Clear();
+        meshScratch.Clear();
+        foreach (var (m, b) in casterBatches) if (frame - b.LastUsed > 600) meshScratch.Add(m);
+        foreach (var m in meshScratch) casterBatches.Remove(m);
+        meshScratch.Clear();
+    }
+}

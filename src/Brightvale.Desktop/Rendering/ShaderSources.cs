@@ -1,0 +1,163 @@
+namespace Brightvale.Desktop.Rendering;
+
+/// <summary>GLSL 330 sources of the lit surface shader and the shadow depth shader, plain and instanced.</summary>
+static class ShaderSources
+{
+    public const int MaxPointLights = 8;
+
+    // Instance matrices sit at fixed locations 12..15, clear of raylib's mesh attributes: instancing
+    // leaves its attribute state in each mesh's vertex array, where it must not touch a mesh attribute.
+    const string VertexHead = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        """;
+
+    public const string LitVertex = VertexHead + """
+
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragNormal = normalize(mat3(matNormal) * vertexNormal);
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitVertexInstanced = VertexHead + """
+
+        layout(location = 12) in mat4 instanceTransform;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            fragColor = vertexColor;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform float unlit;
+        uniform float receiveShadows;
+        uniform float flipV;
+        uniform float opaque;
+
+        uniform vec3 sunDirection;   // towards the sun
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+
+        uniform float shadowOn;
+        uniform mat4 lightVP;
+        uniform sampler2D shadowMap;
+        uniform float shadowTexel;
+        uniform float shadowBias;
+        uniform float shadowNormalOffset;
+
+        uniform int pointCount;
+        uniform vec4 pointPositionRange[8];
+        uniform vec3 pointColor[8];
+
+        out vec4 finalColor;
+
+        float shadowAt(vec3 n, float ndl)
+        {
+            // offset along the normal, then compare against a 4x4 grid of neighbours for soft edges
+            vec3 p = fragPosition + n * (shadowNormalOffset * (1.0 - ndl * 0.5));
+            vec4 lp = lightVP * vec4(p, 1.0);
+            vec3 c = lp.xyz / lp.w * 0.5 + 0.5;
+            if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
+            float bias = shadowBias * (1.0 + 2.0 * (1.0 - ndl));
+            float lit = 0.0;
+            for (int y = 0; y < 4; y++)
+                for (int x = 0; x < 4; x++)
+                {
+                    vec2 o = (vec2(x, y) - 1.5) * shadowTexel * 1.25;
+                    lit += (c.z - bias > texture(shadowMap, c.xy + o).r) ? 0.0 : 1.0;
+                }
+            lit /= 16.0;
+            // fade out towards the edge of the map
+            vec2 edge = min(c.xy, 1.0 - c.xy);
+            float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
+            return mix(1.0, lit, fade);
+        }
+
+        void main()
+        {
+            vec2 uv = vec2(fragTexCoord.x, flipV > 0.5 ? 1.0 - fragTexCoord.y : fragTexCoord.y);
+            vec4 base = texture(texture0, uv) * colDiffuse * fragColor;
+            vec3 color;
+            if (unlit > 0.5)
+            {
+                color = base.rgb + emission;
+            }
+            else
+            {
+                vec3 n = normalize(fragNormal);
+                if (!gl_FrontFacing) n = -n;
+                float ndl = max(dot(n, sunDirection), 0.0);
+                float shadow = (shadowOn > 0.5 && receiveShadows > 0.5 && ndl > 0.0) ? shadowAt(n, ndl) : 1.0;
+                vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+                vec3 light = ambient + sunColor * ndl * shadow;
+                for (int i = 0; i < pointCount; i++)
+                {
+                    vec3 d = pointPositionRange[i].xyz - fragPosition;
+                    float dist = length(d);
+                    float range = pointPositionRange[i].w;
+                    float fall = clamp(1.0 - dist / range, 0.0, 1.0);
+                    light += pointColor[i] * max(dot(n, d / max(dist, 0.0001)), 0.0) * fall * fall;
+                }
+                color = base.rgb * light + emission;
+            }
+            float dist = length(viewPosition - fragPosition);
+            float fog = 1.0 - exp(-(dist * fogDensity) * (dist * fogDensity));
+            color = mix(color, fogColor, clamp(fog, 0.0, 1.0));
+            finalColor = vec4(color, opaque > 0.5 ? 1.0 : base.a);
+        }
+        """;
+
+    public const string DepthVertex = VertexHead + """
+
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthVertexInstanced = VertexHead + """
+
+        layout(location = 12) in mat4 instanceTransform;
+        void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+}

@@ -1,0 +1,30 @@
+namespace Brightvale.Desktop.Tests;
+
+public class DesktopSmokeTests
+{
+    [DisplayFact]
+    public void Game_opens_draws_the_start_scene_writes_a_screenshot_and_quits_with_the_store_flushed()
+    {
+        var dir = Directory.CreateTempSubdirectory("brightvale-smoke-").FullName;
+        try
+        {
+            var png = Path.Combine(dir, "shots", "out.png");
+            var data = Path.Combine(dir, "data");
+            var run = DesktopRun.Start("--frames", "60", "--screenshot", png, "--data-dir", data, "--fixed-dt", "0.0166667");
+
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+            Assert.True(File.Exists(png), "no screenshot written");
+            var image = PngImage.Read(png);
+            Assert.Equal((1280, 720), (image.Width, image.Height));
+            // a drawn scene has many colours: sky gradient, lit and shaded faces
+            var colours = new HashSet<uint>();
+            for (int y = 0; y < image.Height; y += 8)
+                for (int x = 0; x < image.Width; x += 8)
+                    colours.Add(image.Pixel(x, y));
+            Assert.True(colours.Count > 50, $"only {colours.Count} colours: the picture is flat");
+            Assert.NotEqual(image.Pixel(640, 5), image.Pixel(640, 715));
+            Assert.True(File.Exists(Path.Combine(data, "brightvale.db")), "the store was not created in the data folder");
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+}
