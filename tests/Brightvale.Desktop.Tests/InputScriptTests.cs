@@ -69,6 +69,13 @@ public class InputScriptTests
         using var host = BrightvaleGame.CreateHeadless();
         var player = new InputScriptPlayer(InputScript.Parse(Walk, out _)!);
         var clicks = new List<string>();
+        player.FindUiPoint = (string name, out Vector2 point, out string error) =>
+        {
+            clicks.Add(name);
+            point = new Vector2(100, 50);
+            error = "is hidden";
+            return name == "Play Button";
+        };
 
         void FrameAt(float t)
         {
@@ -94,10 +101,13 @@ public class InputScriptTests
         FrameAt(3f);
         Assert.True(Input.GetKeyUp(Key.W));
 
-        // no click handler yet: the click is skipped with a log line
+        // a click presses on the object's centre for one frame
         FrameAt(4f);
-        Assert.Contains(Log.Texts, t => t.Contains("clicks by name are not supported yet, skipped click Play Button"));
-        player.ClickHandler = name => { clicks.Add(name); return true; };
+        Assert.Equal(new[] { "Play Button" }, clicks);
+        Assert.True(Input.GetPointerDown());
+        Assert.Equal(new Vector2(100, 50), Input.PointerPosition);
+        FrameAt(4.01f);
+        Assert.True(Input.GetPointerUp());
 
         FrameAt(5f);
         Assert.True(Input.GetPointerDown());
@@ -110,7 +120,18 @@ public class InputScriptTests
         FrameAt(100f);
         Assert.True(player.Finished);
         Assert.True(Input.GetKey(Key.Alpha1));
-        Assert.Empty(clicks);
+    }
+
+    [Fact]
+    public void A_click_on_a_missing_object_is_logged_and_the_script_goes_on()
+    {
+        using var host = BrightvaleGame.CreateHeadless();
+        var player = new InputScriptPlayer(InputScript.Parse("1 click Nothing Here\n2 key W down", out _)!);
+        player.Advance(2);
+        host.Step();
+        Assert.Contains(Log.Texts, t => t.StartsWith("input script line 1: cannot click Nothing Here: no UI object named"));
+        Assert.False(player.PointerHeld);
+        Assert.True(player.IsKeyHeld(Key.W));
     }
 
     [Fact]

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Brightvale.Engine.Diagnostics;
 using Brightvale.Engine.Input;
+using Brightvale.Engine.UI;
 
 namespace Brightvale.Desktop.Hosting;
 
 /// <summary>
 /// Plays an input script against the engine's input: keys and pointer are merged with the real devices,
-/// axes and buttons go in as on-screen controls, clicks go to the click handler.
+/// axes and buttons go in as on-screen controls. A click finds its UI object by name, presses the pointer
+/// on its centre for one frame and releases it the next.
 /// </summary>
 public sealed class InputScriptPlayer
 {
@@ -14,11 +16,15 @@ public sealed class InputScriptPlayer
     readonly bool[] keys = new bool[(int)Key.Count];
     readonly HashSet<string> heldButtons = new();
     int next;
+    bool releaseClick;
 
     public InputScriptPlayer(InputScript script) => this.script = script;
 
-    /// <summary>Clicks a UI object by name; false when no such object could be clicked. Null: clicks unsupported.</summary>
-    public Func<string, bool>? ClickHandler { get; set; }
+    public delegate bool UiPointFinder(string name, out Vector2 point, out string error);
+
+    /// <summary>Where a click on a named UI object lands; the UI toolkit's locator by default.</summary>
+    public UiPointFinder FindUiPoint { get; set; } = (string name, out Vector2 point, out string error) =>
+        UiLocator.TryLocate(name, out point, out _, out error);
 
     /// <summary>True once the script has placed the pointer; the host then lets the script own it.</summary>
     public bool OwnsPointer { get; private set; }
@@ -35,6 +41,7 @@ public sealed class InputScriptPlayer
     /// <summary>Applies every event due by <paramref name="time"/> seconds.</summary>
     public void Advance(float time)
     {
+        if (releaseClick) { releaseClick = false; PointerHeld = false; }
         var events = script.Events;
         while (next < events.Count && events[next].Time <= time + 1e-5f)
             Apply(events[next++]);
@@ -54,8 +61,8 @@ public sealed class InputScriptPlayer
                 if (heldButtons.Remove(e.Name)) Input.SetVirtualButton(e.Name, false);
                 break;
             case ScriptAction.Click:
-                if (ClickHandler == null) Log.Warning($"input script line {e.Line}: clicks by name are not supported yet, skipped click {e.Name}");
-                else if (!ClickHandler(e.Name)) Log.Warning($"input script line {e.Line}: nothing to click named {e.Name}");
+                if (FindUiPoint(e.Name, out var at, out var error)) { Point(at); PointerHeld = true; releaseClick = true; }
+                else Log.Warning($"input script line {e.Line}: cannot click {e.Name}: {error}");
                 break;
             case ScriptAction.PointerDown: Point(e.Pointer); PointerHeld = true; break;
             case ScriptAction.PointerMove: Point(e.Pointer); break;
