@@ -1,0 +1,158 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Brightvale.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>One fixed step: scripts' moves in, the solver, poses out, then trigger and collision events.</summary>
+    public void Step(float fixedDelta)
+    {
+        if (world.IsDisposed || !(fixedDelta > 0)) return;
+        SyncIn(fixedDelta);
+        world.Step(fixedDelta, MultiThreaded);
+        StepCount++;
+        SyncOut();
+        ProcessTriggers();
+        ProcessCollisions();
+    }
+
+    void SyncIn(float dt)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var body = rb.body!;
+            var t = rb.Transform;
+            if (t.Version != rb.writtenVersion)
+            {
+                if (rb.IsKinematic)
+                {
+                    rb.targetPosition = t.Position;
+                    rb.targetRotation = t.Rotation;
+                    rb.hasTarget = rb.targetPosition.IsFinite() && rb.targetRotation.IsFinite();
+                    rb.writtenVersion = t.Version;
+                }
+                else PushPose(rb);
+            }
+            if (rb.IsKinematic)
+            {
+                if (rb.hasTarget) { Drive(rb, body, dt); rb.hasTarget = false; rb.droveLastStep = true; }
+                else if (rb.droveLastStep)
+                {
+                    body.Velocity = JVector.Zero;
+                    body.AngularVelocity = JVector.Zero;
+                    rb.droveLastStep = false;
+                }
+            }
+            else if (rb.linearDv != Vector3.Zero || rb.angularImpulse != Vector3.Zero || rb.angularDv != Vector3.Zero)
+            {
+                body.Velocity += rb.linearDv.ToJ();
+                body.AngularVelocity += JVector.Transform(rb.angularImpulse.ToJ(), body.Data.InverseInertiaWorld) + rb.angularDv.ToJ();
+                rb.ClearForces();
+                body.SetActivationState(true);
+            }
+            rb.stepStartVelocity = body.Velocity.ToV();
+        }
+
+        for (int i = 0; i < statics.Count; i++)
+        {
+            var c = statics[i];
+            var t = c.Transform;
+            if (t.Version == c.seenVersion) continue;
+            c.seenVersion = t.Version;
+            var scale = t.LossyScale;
+            if (scale != c.seenScale) { c.seenScale = scale; rebuildScratch.Add(c); continue; }
+            var pos = t.Position;
+            var rot = t.Rotation;
+            if (!pos.IsFinite() || !rot.IsFinite() || c.staticBody == null) continue;
+            c.staticBody.Position = pos.ToJ();
+            c.staticBody.Orientation = rot.ToJ();
+        }
+
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            var p = triggers[i];
+            var c = p.Collider;
+            if (c.attached?.body is { } body) { PlaceAttachedTrigger(p, body); continue; }
+            var t = c.Transform;
+            if (t.Version == c.seenVersion) continue;
+            c.seenVersion = t.Version;
+            var scale = t.LossyScale;
+            if (scale != c.seenScale) { c.seenScale = scale; rebuildScratch.Add(c); continue; }
+            PlaceStaticTrigger(c);
+        }
+
+        if (rebuildScratch.Count > 0)
+        {
+            foreach (var c in rebuildScratch) Rebuild(c);
+            rebuildScratch.Clear();
+        }
+
+        for (int i = 0; i < controllers.Count; i++) controllers[i].SyncBody();
+    }
+
+    /// <summary>Velocities that carry a kinematic body onto its target pose over one step.</summary>
+    static void Drive(Rigidbody rb, Jitter2.Dynamics.RigidBody body, float dt)
+    {
+        var rot = rb.targetRotation;
+        var want = rb.targetPosition + Vector3.Transform(rb.com, rot);
+        var v = (want - body.Position.ToV()) / dt;
+        var dq = rot * Quaternion.Conjugate(body.Orientation.ToQ());
+        if (dq.W < 0) dq = Quaternion.Negate(dq);
+        var axis = new Vector3(dq.X, dq.Y, dq.Z);
+        float s = axis.Length();
+        var w = Vector3.Zero;
+        if (s > 1e-7f)
+        {
+            float angle = 2f * MathF.Atan2(s, dq.W);
+            w = axis / s * (angle / dt);
+        }
+        if (!v.IsFinite() || !w.IsFinite()) return;
+        body.Velocity = v.ToJ();
+        body.AngularVelocity = w.ToJ();
+        if (v != Vector3.Zero || w != Vector3.Zero) body.SetActivationState(true);
+    }
+
+    void SyncOut()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var body = rb.body!;
+            rb.prevPosition = rb.lastPosition;
+            rb.prevRotation = rb.lastRotation;
+            if (!body.IsActive && rb.Transform.Version == rb.writtenVersion) continue;
+            var rot = body.Orientation.ToQ();
+            var pos = rb.ObjectPosition(body.Position.ToV(), rot);
+            if (!pos.IsFinite() || !rot.IsFinite()) continue;
+            rb.lastPosition = pos;
+            rb.lastRotation = rot;
+            var t = rb.Transform;
+            t.SetPositionAndRotation(pos, rot);
+            rb.writtenVersion = t.Version;
+            rb.showsLast = true;
+        }
+    }
+
+    /// <summary>Once a frame: rendered poses between the last two steps.</summary>
+    public void Tick()
+    {
+        float a = Time.Time.PhysicsInterpolation;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (!rb.Interpolate) continue;
+            var t = rb.Transform;
+            if (t.Version != rb.writtenVersion) continue; // a script moved it since; its pose stands
+            bool still = rb.prevPosition == rb.lastPosition && rb.prevRotation == rb.lastRotation;
+            if (still && rb.showsLast) continue;
+            var pos = Vector3.Lerp(rb.prevPosition, rb.lastPosition, a);
+            var rot = Quaternion.Slerp(rb.prevRotation, rb.lastRotation, a);
+            t.SetPositionAndRotation(pos, rot);
+            rb.writtenVersion = t.Version;
+            rb.showsLast = still;
+        }
+    }
+}
