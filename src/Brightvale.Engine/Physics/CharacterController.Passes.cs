@@ -33,7 +33,7 @@ public sealed partial class CharacterController
                     var b = rs.RigidBody;
                     if (!NarrowPhase.MprEpa(support, rs, JQuaternion.Identity, b.Orientation, pos.ToJ(), b.Position,
                             out _, out _, out var n, out float pen, Supports.EpaThreshold)) continue;
-                    if (!(pen > 1e-4f) || !float.IsFinite(pen)) continue;
+                    if (!(pen >= 0f) || !float.IsFinite(pen)) continue;
                     var push = -n.ToV() * (pen + skin * 0.5f);
                     if (!push.IsFinite()) continue;
                     pos += push;
@@ -64,7 +64,7 @@ public sealed partial class CharacterController
                 var n = hit.Normal;
                 float bottom = pos.Y - half;
                 float top = pos.Y + half;
-                bool below = hit.Point.Y <= bottom + 1e-3f;
+                bool below = hit.Point.Y < bottom - r * 0.1f;
                 bool above = hit.Point.Y >= top - 1e-3f;
                 var face = n;
                 bool walkable = below && TrueNormal(hit, pos, out face) && face.Y >= minUp;
@@ -101,14 +101,14 @@ public sealed partial class CharacterController
             return pos;
         }
 
-        /// <summary>The face under a contact, from a short ray down (a sweep's normal is rounded at edges).</summary>
+        /// <summary>The face under a contact, from a short ray down just past it (a sweep's normal is rounded at edges).</summary>
         bool TrueNormal(in RaycastHit hit, Vector3 center, out Vector3 face)
         {
             face = hit.Normal;
-            var toAxis = new Vector3(center.X - hit.Point.X, 0, center.Z - hit.Point.Z);
-            float l = toAxis.Length();
-            var inward = l > 1e-5f ? toAxis / l * MathF.Min(0.01f, l) : Vector3.Zero;
-            var origin = hit.Point + inward + Vector3.UnitY * 0.05f;
+            var outward = new Vector3(hit.Point.X - center.X, 0, hit.Point.Z - center.Z);
+            float l = outward.Length();
+            outward = l > 1e-5f ? outward / l * 0.01f : Vector3.Zero;
+            var origin = hit.Point + outward + Vector3.UnitY * 0.05f;
             if (w.RaycastFor(self, origin, -Vector3.UnitY, 0.1f, mask, out var down) && down.Collider == hit.Collider)
                 face = down.Normal;
             return true;
@@ -141,6 +141,7 @@ public sealed partial class CharacterController
             float drop = up + skin * 2f;
             if (!Sweep(across, -Vector3.UnitY, drop, out var land)) return false;
             if (land.Point.Y > across.Y - half + 1e-3f) return false; // landed on the capsule's side, not its foot
+            if (land.Point.Y - (from.Y - half - r) > stepHeight + skin) return false; // the top is higher than a step
             if (!TrueNormal(land, across, out var face) || face.Y < minUp) return false;
             result = across - Vector3.UnitY * MathF.Max(0f, land.Distance - skin);
             flags |= CollisionFlags.Below;

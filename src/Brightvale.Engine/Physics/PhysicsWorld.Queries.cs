@@ -130,6 +130,7 @@ public sealed partial class PhysicsWorld
     {
         hit = default;
         BeginQuery(mask, false, null, self);
+        qCapRadius = radius; qCapHalf = halfLength; qCapCenter = center; qCapDir = dir;
         var ori = JQuaternion.Identity;
         bool found = world.DynamicTree.SweepCastCapsule(radius, halfLength, ori, center.ToJ(), dir.ToJ(), distance, sweepPre, sweepPost,
             out var proxy, out _, out var pB, out var normal, out float lambda);
@@ -173,7 +174,18 @@ public sealed partial class PhysicsWorld
 
     bool SweepPre(IDynamicTreeProxy p) => Accept(p) && (qIgnoreCollider == null || ShouldCollide(qIgnoreCollider, ColliderOf(p)));
     // overlapping at the start is not a hit (the controller takes those and slides off them)
-    bool SweepPost(Jitter2.Collision.DynamicTree.SweepCastResult r) => r.Lambda > 0 || qIgnoreCollider != null;
+    bool SweepPost(Jitter2.Collision.DynamicTree.SweepCastResult r)
+    {
+        if (r.Lambda > 0) return true;
+        if (qIgnoreCollider == null || r.Entity is not RigidBodyShape rs) return false;
+        // touching at the start: only a hit when moving into it
+        if (!NarrowPhase.MprEpa(new CapsuleSupport(qCapRadius, qCapHalf), rs, JQuaternion.Identity, rs.RigidBody.Orientation,
+                qCapCenter.ToJ(), rs.RigidBody.Position, out _, out _, out var n, out _, Supports.EpaThreshold)) return false;
+        return Vector3.Dot(n.ToV(), qCapDir) > 1e-4f;
+    }
+
+    float qCapRadius, qCapHalf;
+    Vector3 qCapCenter, qCapDir;
 
     // ---- overlaps ----
     /// <summary>Colliders whose shapes overlap the sphere.</summary>

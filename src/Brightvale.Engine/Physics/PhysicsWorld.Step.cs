@@ -69,6 +69,7 @@ public sealed partial class PhysicsWorld
             if (!pos.IsFinite() || !rot.IsFinite() || c.staticBody == null) continue;
             c.staticBody.Position = pos.ToJ();
             c.staticBody.Orientation = rot.ToJ();
+            foreach (var shape in c.staticBody.Shapes) world.DynamicTree.Update(shape);
         }
 
         for (int i = 0; i < triggers.Count; i++)
