@@ -1,0 +1,106 @@
+using System.Globalization;
+using Brightvale.Engine.Core;
+using Brightvale.Engine.Diagnostics;
+using Brightvale.Engine.UI;
+using Brightvale.Game.Core.Platform;
+
+namespace Brightvale.Game.Core;
+
+/// <summary>
+/// The coin-purchase panel shared by the hub and the menu controllers. One purchase is pending at a time;
+/// the balance is checked against the saved "coins" when the panel opens and again when the player buys.
+/// </summary>
+internal sealed class CoinPurchase
+{
+    public Text? coinText;
+    public SceneObject? UnlockItemPannel, Reward, buy, donthavecoins, youhavegotanitem;
+
+    /// <summary>A price is on offer and the panel has not been closed or settled since.</summary>
+    public bool IsOpen { get; private set; }
+    public int Price { get; private set; }
+
+    /// <summary>Opens the panel for an item. <paramref name="dropHandlers"/> forgets any pending delivery.</summary>
+    public void Open(int price, Action dropHandlers)
+    {
+        dropHandlers();
+        Price = Math.Max(0, price);
+        IsOpen = true;
+        if (coinText.Alive()) coinText!.text = Price.ToString(CultureInfo.InvariantCulture);
+        Show(UnlockItemPannel, true);
+        Show(youhavegotanitem, false);
+        Evaluate(dropHandlers, log: true);
+    }
+
+    /// <summary>Shows buy when the saved balance covers the price, else the video offer or the no-coins notice.</summary>
+    public bool Evaluate(Action dropHandlers, bool log = false)
+    {
+        bool affordable = CoinBalance.Get() >= Price;
+        if (log) Log.Info(affordable ? "can buy it" : "can't buy it");
+        Show(buy, affordable);
+        if (affordable)
+        {
+            Show(Reward, false);
+            Show(donthavecoins, false);
+            return true;
+        }
+        bool video = Advertising.Fallback.IsRewardedVideoAvailable();
+        Show(Reward, video);
+        Show(donthavecoins, !video);
+        if (!video) Fail(dropHandlers);
+        return false;
+    }
+
+    /// <summary>Takes the price and delivers, or refuses (and drops the delivery) when the saved balance is short.</summary>
+    public bool Buy(Action deliver, Action dropHandlers)
+    {
+        if (!IsOpen) { dropHandlers(); return false; }
+        if (CoinBalance.Get() < Price)
+        {
+            Log.Info("can't buy it");
+            Show(buy, false);
+            Show(Reward, false);
+            Show(donthavecoins, true);
+            Fail(dropHandlers);
+            return false;
+        }
+        CoinBalance.Add(-Price);
+        IsOpen = false;
+        deliver();
+        Show(youhavegotanitem, true);
+        Show(Reward, false);
+        Show(buy, false);
+        Show(donthavecoins, false);
+        dropHandlers();
+        return true;
+    }
+
+    public void Close(Action dropHandlers)
+    {
+        IsOpen = false;
+        dropHandlers();
+        Show(UnlockItemPannel, false);
+        Show(Reward, false);
+        Show(buy, false);
+        Show(donthavecoins, false);
+        Show(youhavegotanitem, false);
+    }
+
+    void Fail(Action dropHandlers)
+    {
+        IsOpen = false;
+        dropHandlers();
+    }
+
+    /// <summary>Runs every handler of an event; one that throws is logged and the others still run.</summary>
+    public static void RunAll(Action? handlers, string what)
+    {
+        if (handlers == null) return;
+        foreach (var d in handlers.GetInvocationList())
+        {
+            try { ((Action)d)(); }
+            catch (Exception e) { Log.Error($"{what} handler failed: {e.GetType().Name}: {e.Message}"); }
+        }
+    }
+
+    static void Show(SceneObject? o, bool active) { if (o.Alive()) o!.SetActive(active); }
+}

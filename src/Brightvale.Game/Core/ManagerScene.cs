@@ -1,0 +1,263 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Brightvale.Engine.Core;
+using Brightvale.Engine.Diagnostics;
+using Brightvale.Engine.Storage;
+using Brightvale.Engine.UI;
+using Brightvale.Game.Core.Platform;
+
+namespace Brightvale.Game.Core;
+
+/// <summary>
+/// The hub controller: spawns the chosen character and pet at the recorded area, shows the balance, runs the
+/// reward panel, the loading overlay, the dialogue box, the context button and the coin-purchase panel.
+/// </summary>
+public sealed class ManagerScene : Behaviour
+{
+    public int priceV;
+    public Text? coinText;
+    public SceneObject? UnlockItemPannel;
+    public SceneObject? Reward;
+    public SceneObject? buy;
+    public SceneObject? donthavecoins;
+    public SceneObject? youhavegotanitem;
+    public static event Action? buySystem;
+    public LevelManager? levelManager;
+    public CoinsManager? coinsManager;
+    public SceneObject? TopBanner;
+    public SceneObject? double2xbutton1;
+    public SceneObject? double2xbutton2;
+    public Text? coinsText;
+    public int coins;
+    public SceneObject? RewardPanel;
+    public static ManagerScene? Instance;
+    public static event Action? action;
+    public SceneObject? buttonHand;
+    public SceneObject? LoadMission;
+    public SceneObject? dyalogueobj;
+    public Text? dyalogueText;
+    public SceneObject? yesobj, nobj, closebj, nextbj;
+    public Transform? home, school, festival, hamster, beach, car;
+    public Transform? myPosition;
+    public SceneObject? Player;
+    public SceneObject? petPrefab;
+    public SceneObject? pet;
+    public SceneObject?[] character = Array.Empty<SceneObject?>();
+
+    /// <summary>The areas "MyPosition" may name, in the order they are compared.</summary>
+    public static readonly string[] AreaNames = { "Home", "Hamster", "School", "Festival", "Car", "Beach" };
+
+    [NoCopy] CoinPurchase? purchase;
+    [NoCopy] RewardOffer? offer;
+    int shownCoins = int.MinValue;
+
+    static SavedStore Store => SavedStore.Current;
+    CoinPurchase Purchase => purchase ??= new CoinPurchase();
+    RewardOffer Offer => offer ??= new RewardOffer();
+
+    protected internal override void Awake()
+    {
+        Instance = this;
+        // Deliveries and actions of an earlier scene never run here.
+        buySystem = null;
+        action = null;
+        var p = Purchase;
+        p.coinText = coinText; p.UnlockItemPannel = UnlockItemPannel; p.Reward = Reward; p.buy = buy;
+        p.donthavecoins = donthavecoins; p.youhavegotanitem = youhavegotanitem;
+        AddCharacter();
+        coinsManager = SceneObject.FindObjectOfType<CoinsManager>(true);
+        levelManager = SceneObject.FindObjectOfType<LevelManager>(true);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (Instance != this) return;
+        Instance = null;
+        buySystem = null;
+        action = null;
+    }
+
+    // ---- spawning ----
+    public void AddCharacter()
+    {
+        var saved = Store.GetString("MyPosition");
+        var spawns = new[] { home, hamster, school, festival, car, beach };
+        for (int i = 0; i < AreaNames.Length; i++)
+            if (saved == AreaNames[i]) { if (spawns[i] != null) myPosition = spawns[i]; break; }
+        var at = myPosition != null ? myPosition.Position : Transform.Position;
+
+        var model = SelectedCharacter();
+        if (model != null)
+        {
+            Player = SceneObject.Instantiate(model, at, model.Transform.Rotation);
+            Player.Tag = "Player";
+            if (myPosition != null) Player.Transform.Rotation = myPosition.Rotation;
+            Player.SetActive(true);
+        }
+        else Log.Warning("ManagerScene: no character models to spawn");
+
+        if (petPrefab != null)
+        {
+            pet = SceneObject.Instantiate(petPrefab, at + new Vector3(2, 0, 0), petPrefab.Transform.Rotation);
+            if (myPosition != null) pet.Transform.Rotation = myPosition.Rotation;
+            pet.SetActive(true);
+        }
+    }
+
+    /// <summary>The first model whose name + "selected" is 1; with none selected, the first model, so the hub always has a player.</summary>
+    SceneObject? SelectedCharacter()
+    {
+        SceneObject? first = null;
+        foreach (var model in character)
+        {
+            if (model == null) continue;
+            first ??= model;
+            if (Store.GetInt(model.Name + "selected") == 1) return model;
+        }
+        return first;
+    }
+
+    public void ActiveChacareter(bool active)
+    {
+        Log.Info("active" + (active ? "True" : "False"));
+        if (Player.Alive()) Player!.SetActive(active);
+        if (pet.Alive()) pet!.SetActive(active);
+    }
+
+    // ---- every frame ----
+    protected internal override void Update()
+    {
+        int balance = Store.GetInt("coins");
+        if (balance != shownCoins && coinsText.Alive())
+        {
+            shownCoins = balance;
+            coinsText!.text = balance.ToString(CultureInfo.InvariantCulture);
+        }
+        if (Advertising.AnyAvailable)
+        {
+            if (double2xbutton1.Alive() && !double2xbutton1!.ActiveSelf) double2xbutton1.SetActive(true);
+            if (double2xbutton2.Alive() && !double2xbutton2!.ActiveSelf) double2xbutton2.SetActive(true);
+        }
+    }
+
+    // ---- loading overlay ----
+    public void LoadAnimation()
+    {
+        if (!LoadMission.Alive()) return;
+        LoadMission!.SetActive(true);
+        StartStep(HideLoadMission());
+    }
+
+    IEnumerator HideLoadMission()
+    {
+        yield return new WaitSeconds(1f);
+        yield return new WaitSeconds(1f);
+        if (LoadMission.Alive()) LoadMission!.SetActive(false);
+    }
+
+    // ---- reward panel ----
+    public void ShowRewardPanel()
+    {
+        Offer.Open();
+        if (RewardPanel.Alive()) RewardPanel!.SetActive(true);
+    }
+
+    /// <summary>Claims the reward panel: +100 coins and 20 experience, once per showing.</summary>
+    public void RewardCoins()
+    {
+        if (!Offer.TryClaim()) return;
+        coins = CoinBalance.Add(100);
+        coinsManager?.CoinsAnimate(20);
+        levelManager?.CalculLevel(20);
+    }
+
+    /// <summary>Doubles the reward panel through a rewarded video: +200 coins and 40 experience, once per showing.</summary>
+    public void X2Reward()
+    {
+        if (!Offer.IsOpen || Offer.VideoPending) return;
+        if (Advertising.Primary.IsRewardedVideoAvailable())
+        {
+            int ticket = Offer.AskVideo();
+            Advertising.Primary.ShowRewardedVideo((completed, advertiser) => VideoClosed(ticket, completed, advertiser));
+            return;
+        }
+        if (Advertising.Fallback.IsRewardedVideoAvailable())
+        {
+            Advertising.Fallback.ShowRewardedVideo();
+            if (Offer.TryClaim()) GrantDouble();
+        }
+    }
+
+    void VideoClosed(int ticket, bool completed, string advertiser)
+    {
+        CompleteMethod(completed, advertiser, ticket);
+    }
+
+    /// <summary>Completion of the video of <see cref="X2Reward"/>.</summary>
+    public void CompleteMethod(bool completed, string advertiser) => CompleteMethod(completed, advertiser, null);
+
+    void CompleteMethod(bool completed, string advertiser, int? ticket)
+    {
+        Log.Info("Closed rewarded from: " + advertiser + " -> Completed " + (completed ? "True" : "False"));
+        // The scene that asked may have ended: nothing of it is touched.
+        if (!this.Alive()) return;
+        bool grant = ticket is { } t ? Offer.TryClaimVideo(t, completed) : completed && Offer.TryClaim();
+        if (grant) GrantDouble();
+    }
+
+    void GrantDouble()
+    {
+        coins = CoinBalance.Add(200);
+        coinsManager?.CoinsAnimate(20);
+        levelManager?.CalculLevel(40);
+        // A video watched from the purchase panel may make the item affordable.
+        if (Purchase.IsOpen && !Purchase.Evaluate(DropBuyHandlers) && Reward.Alive() && Reward!.ActiveSelf) Offer.Open();
+    }
+
+    /// <summary>Grants coins without experience (the level-up pop-up and daily rewards use it).</summary>
+    public void RewardCoins(int coin)
+    {
+        coins = CoinBalance.Add(coin);
+        coinsManager?.CoinsAnimate(20);
+    }
+
+    // ---- purchase panel ----
+    public void GetItem(int price)
+    {
+        coins = Store.GetInt("coins");
+        Log.Info(price.ToString(CultureInfo.InvariantCulture) + "coins" + coins.ToString(CultureInfo.InvariantCulture));
+        Purchase.Open(price, DropBuyHandlers);
+        priceV = Purchase.Price;
+        // The video offer of a short purchase is its own showing.
+        if (Reward.Alive() && Reward!.ActiveSelf) Offer.Open();
+    }
+
+    public void Buyitems()
+    {
+        if (Purchase.Buy(() => CoinPurchase.RunAll(buySystem, "buySystem"), DropBuyHandlers))
+            coins = Store.GetInt("coins");
+    }
+
+    /// <summary>Closes the purchase panel; a pending delivery is dropped.</summary>
+    public void ResetUnlockItemPannel() => Purchase.Close(DropBuyHandlers);
+
+    static void DropBuyHandlers() => buySystem = null;
+
+    /// <summary>Pending deliveries (for tests and tools).</summary>
+    public static int BuyHandlerCount => buySystem?.GetInvocationList().Length ?? 0;
+
+    // ---- context button and dialogue ----
+    public void HandManager(bool active) { if (buttonHand.Alive()) buttonHand!.SetActive(active); }
+
+    public void Execution() => CoinPurchase.RunAll(action, "action");
+
+    public void MessagingManeger(string Messagetext, bool yes, bool no, bool next, bool close)
+    {
+        if (dyalogueText.Alive()) dyalogueText!.text = Messagetext;
+        if (yesobj.Alive()) yesobj!.SetActive(yes);
+        if (nobj.Alive()) nobj!.SetActive(no);
+        if (closebj.Alive()) closebj!.SetActive(close);
+        if (nextbj.Alive()) nextbj!.SetActive(next);
+    }
+}

@@ -1,0 +1,140 @@
+using System.Globalization;
+using Brightvale.Engine.Core;
+using Brightvale.Engine.Diagnostics;
+using Brightvale.Engine.Storage;
+using Brightvale.Engine.UI;
+using Brightvale.Game.Core.Platform;
+
+namespace Brightvale.Game.Core;
+
+/// <summary>The menu controller: seeds and shows the balance, the free-coins video, the reward panel and the purchase panel.</summary>
+public sealed class MenuManager : Behaviour
+{
+    public int priceV;
+    public static MenuManager? Instance;
+    public static event Action? buySystem;
+    public Text? coinText;
+    public SceneObject? UnlockItemPannel;
+    public SceneObject? Reward;
+    public SceneObject? buy;
+    public SceneObject? donthavecoins;
+    public SceneObject? youhavegotanitem;
+    public SceneObject? RewardButton;
+    public RewardManager? rewardManager;
+    public Text? coinsText;
+    public int coins = 200;
+    public SceneObject? RewardPanel;
+    public CoinsManager? coinsManager;
+    /// <summary>The attention animation on <see cref="RewardButton"/>; runs while a video is available.</summary>
+    public Behaviour? rewardButtonAnimation;
+
+    [NoCopy] CoinPurchase? purchase;
+    [NoCopy] RewardOffer? offer;
+    int shownCoins = int.MinValue;
+
+    static SavedStore Store => SavedStore.Current;
+    CoinPurchase Purchase => purchase ??= new CoinPurchase();
+    RewardOffer Offer => offer ??= new RewardOffer();
+
+    protected internal override void Awake()
+    {
+        // Deliveries registered by an earlier scene never run here.
+        buySystem = null;
+    }
+
+    protected internal override void Start()
+    {
+        Instance = this;
+        coinsManager = SceneObject.FindObjectOfType<CoinsManager>(true);
+        if (!Store.HasKey("coins")) Store.SetInt("coins", coins);
+        else coins = Store.GetInt("coins");
+        var p = Purchase;
+        p.coinText = coinText; p.UnlockItemPannel = UnlockItemPannel; p.Reward = Reward; p.buy = buy;
+        p.donthavecoins = donthavecoins; p.youhavegotanitem = youhavegotanitem;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (Instance != this) return;
+        Instance = null;
+        buySystem = null;
+    }
+
+    protected internal override void Update()
+    {
+        int balance = Store.GetInt("coins");
+        if (balance != shownCoins && coinsText.Alive())
+        {
+            shownCoins = balance;
+            coinsText!.text = balance.ToString(CultureInfo.InvariantCulture);
+        }
+        bool available = Advertising.AnyAvailable;
+        if (rewardButtonAnimation.Alive() && rewardButtonAnimation!.Enabled != available) rewardButtonAnimation.Enabled = available;
+    }
+
+    public void RewardCoins(int cc)
+    {
+        coinsManager?.CoinsAnimate(cc);
+        coins = CoinBalance.Add(cc);
+        if (RewardPanel.Alive()) RewardPanel!.SetActive(true);
+        rewardManager?.DisplayReward("coins", "+" + cc.ToString(CultureInfo.InvariantCulture) + "coins");
+    }
+
+    /// <summary>The free-coins video: +100 coins when it is watched (at once with the fallback provider).</summary>
+    public void ShowReward()
+    {
+        if (Offer.VideoPending) return;
+        Offer.Open();
+        if (Advertising.Primary.IsRewardedVideoAvailable())
+        {
+            int ticket = Offer.AskVideo();
+            Advertising.Primary.ShowRewardedVideo((completed, advertiser) => CompleteMethod(completed, advertiser, ticket));
+            return;
+        }
+        if (Advertising.Fallback.IsRewardedVideoAvailable())
+        {
+            Advertising.Fallback.ShowRewardedVideo();
+            if (Offer.TryClaim()) Granted();
+        }
+    }
+
+    public void CompleteMethod(bool completed, string advertiser) => CompleteMethod(completed, advertiser, null);
+
+    void CompleteMethod(bool completed, string advertiser, int? ticket)
+    {
+        Log.Info("Closed rewarded from: " + advertiser + " -> Completed " + (completed ? "True" : "False"));
+        if (!this.Alive()) return;
+        bool grant = ticket is { } t ? Offer.TryClaimVideo(t, completed) : completed && Offer.TryClaim();
+        if (grant) Granted();
+    }
+
+    void Granted()
+    {
+        if (Reward.Alive()) Reward!.SetActive(false);
+        RewardCoins(100);
+        // The pending purchase survives the video: buy shows only when the balance now covers it.
+        if (Purchase.IsOpen) Purchase.Evaluate(DropBuyHandlers);
+        else if (buy.Alive() && UnlockItemPannel.Alive() && UnlockItemPannel!.ActiveSelf) buy!.SetActive(false);
+    }
+
+    public void GetItem(int price)
+    {
+        Log.Info(price.ToString(CultureInfo.InvariantCulture));
+        // The balance is read from the store: other screens may have granted or spent since this scene began.
+        coins = Store.GetInt("coins");
+        Purchase.Open(price, DropBuyHandlers);
+        priceV = Purchase.Price;
+    }
+
+    public void Buyitems()
+    {
+        if (Purchase.Buy(() => CoinPurchase.RunAll(buySystem, "buySystem"), DropBuyHandlers))
+            coins = Store.GetInt("coins");
+    }
+
+    public void ResetUnlockItemPannel() => Purchase.Close(DropBuyHandlers);
+
+    static void DropBuyHandlers() => buySystem = null;
+
+    public static int BuyHandlerCount => buySystem?.GetInvocationList().Length ?? 0;
+}
