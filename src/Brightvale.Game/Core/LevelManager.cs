@@ -32,7 +32,8 @@ public sealed class LevelManager : Behaviour
     protected internal override void Start()
     {
         Instance = this;
-        if (!Store.HasKey("level")) Store.SetInt("level", 1);
+        // absent, or damaged below the first level
+        if (Store.GetInt("level") < 1) Store.SetInt("level", 1);
         InitLevel();
         coinsManager = FindObjectOfType<CoinsManager>();
         menuManager = FindObjectOfType<MenuManager>();

@@ -6,12 +6,18 @@ namespace Brightvale.Game.Scenes;
 public static class SceneList
 {
     public const string Street = "Street";
+    public const string Splash = "Splash";
+    public const string Menu = "Menu";
+    public const string Home = "home";
 
     /// <summary>Build index order. Add new scenes at the end so saved indices keep their meaning.</summary>
     public static IReadOnlyList<SceneDefinition> All { get; } = new SceneDefinition[]
     {
         new(Street, StreetScene.Build),
+        new(Splash, SplashScene.Build),
+        new(Menu, MenuScene.Build),
+        new(Home, HomeScene.Build),
     };
 
-    public static string StartScene => Street;
+    public static string StartScene => Splash;
 }

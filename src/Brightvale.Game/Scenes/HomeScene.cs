@@ -1,0 +1,41 @@
+using System.Numerics;
+using Brightvale.Engine.Core;
+using Brightvale.Engine.Rendering;
+using Brightvale.Game.Core;
+using Brightvale.Game.Scenes.Town;
+
+namespace Brightvale.Game.Scenes;
+
+/// <summary>The town hub: six areas joined by streets, the player spawned at the recorded area.</summary>
+public static class HomeScene
+{
+    public static void Build(Scene scene)
+    {
+        var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        cam.AddComponent<Camera>(c => { c.BackgroundColor = Color.Rgb(140, 200, 245); c.FarClip = 450; });
+        cam.AddComponent<HubViewCamera>();
+        cam.Transform.Position = new Vector3(0, 12, -70);
+        cam.Transform.LookAt(new Vector3(0, 0, -40));
+
+        var sun = new SceneObject("Sun");
+        sun.AddComponent<Light>(l => { l.Kind = LightKind.Sun; l.Intensity = 1.15f; l.Color = Color.Rgb(255, 246, 230); });
+        sun.Transform.EulerAngles = new Vector3(50, -35, 0);
+
+        var town = new SceneObject("Town");
+        var spawns = TownLayout.Build(town.Transform);
+
+        var managers = new SceneObject("GameManager");
+        var coinsManager = managers.AddComponent<CoinsManager>();
+        var levelManager = managers.AddComponent<LevelManager>();
+        managers.AddComponent<ManagerScene>(m =>
+        {
+            m.home = spawns.Home; m.school = spawns.School; m.festival = spawns.Festival;
+            m.hamster = spawns.Hamster; m.beach = spawns.Beach; m.car = spawns.Car;
+            m.myPosition = spawns.Home;
+            m.character = HubCharacters.Models();
+            m.petPrefab = HubCharacters.Pet();
+            m.coinsManager = coinsManager;
+            m.levelManager = levelManager;
+        });
+    }
+}

@@ -1,0 +1,31 @@
+using Brightvale.Engine.Hosting;
+using Brightvale.Engine.Storage;
+using Brightvale.Engine.Time;
+using Brightvale.Game.Core.Platform;
+using Brightvale.Game.Scenes;
+
+namespace Brightvale.Game.Tests.Core;
+
+/// <summary>Opens a real scene with a prepared store and test video providers.</summary>
+public sealed class Play : IDisposable
+{
+    public readonly HeadlessHost Host;
+    public readonly FakePrimary Primary = new();
+    public readonly FakeFallback Fallback = new();
+
+    public Play(string scene, Action<SavedStore>? seed = null, string? dataDir = null, bool primary = false, bool fallback = false)
+    {
+        Host = BrightvaleGame.CreateHeadless(new HostOptions { Scene = SceneList.Splash, DataDir = dataDir, Seed = 1, Clock = new ManualClock() });
+        Primary.Available = primary;
+        Fallback.Available = fallback;
+        Advertising.Use(Host.Runtime, Primary, Fallback);
+        seed?.Invoke(Host.Store);
+        Host.LoadScene(scene);
+        Host.Step(2);
+    }
+
+    public SavedStore Store => Host.Store;
+    public int Coins => Store.GetInt("coins");
+
+    public void Dispose() => Host.Dispose();
+}

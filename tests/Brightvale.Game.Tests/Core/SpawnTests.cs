@@ -1,0 +1,62 @@
+using System.Numerics;
+using Brightvale.Engine.Core;
+using Brightvale.Game.Core;
+using Brightvale.Game.Scenes;
+
+namespace Brightvale.Game.Tests.Core;
+
+public class SpawnTests
+{
+    public static IEnumerable<object[]> Cases()
+    {
+        var positions = new (string saved, string spawn)[]
+        {
+            ("Home", "Home Spawn"), ("Hamster", "Hamster Spawn"), ("School", "School Spawn"),
+            ("Festival", "Festival Spawn"), ("Car", "Car Spawn"), ("Beach", "Beach Spawn"),
+            ("", "Home Spawn"), ("Moon", "Home Spawn"), ("home", "Home Spawn"),
+        };
+        var selections = new (string[] selected, string expected)[]
+        {
+            (Array.Empty<string>(), HubCharacters.Names[0]),
+            (new[] { HubCharacters.Names[2] }, HubCharacters.Names[2]),
+            (new[] { HubCharacters.Names[1], HubCharacters.Names[3] }, HubCharacters.Names[1]),
+        };
+        foreach (var p in positions)
+            foreach (var s in selections)
+                yield return new object[] { p.saved, p.spawn, s.selected, s.expected };
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void One_player_and_the_pet_stand_at_the_recorded_area(string saved, string spawnName, string[] selected, string expected)
+    {
+        using var play = new Play(SceneList.Home, s =>
+        {
+            if (saved != "") s.SetString("MyPosition", saved);
+            foreach (var name in selected) s.SetInt(name + "selected", 1);
+        });
+        var hub = ManagerScene.Instance!;
+        var spawn = SceneObject.Find(spawnName)!.Transform.Position;
+
+        var players = SceneObject.FindAllWithTag("Player");
+        Assert.Single(players);
+        Assert.Same(hub.Player, players[0]);
+        Assert.StartsWith(expected, hub.Player!.Name);
+        Assert.Equal(spawn, hub.Player.Transform.Position);
+        Assert.Equal(spawn + new Vector3(2, 0, 0), hub.pet!.Transform.Position);
+    }
+
+    [Fact]
+    public void Hiding_the_player_hides_the_pet_and_logs()
+    {
+        using var play = new Play(SceneList.Home);
+        var hub = ManagerScene.Instance!;
+        hub.ActiveChacareter(false);
+        Assert.False(hub.Player!.ActiveSelf);
+        Assert.False(hub.pet!.ActiveSelf);
+        hub.ActiveChacareter(true);
+        Assert.True(hub.Player.ActiveSelf && hub.pet.ActiveSelf);
+        Assert.True(play.Host.Logged("activeFalse"));
+        Assert.True(play.Host.Logged("activeTrue"));
+    }
+}
