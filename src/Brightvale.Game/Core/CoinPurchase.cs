@@ -12,7 +12,7 @@ namespace Brightvale.Game.Core;
 /// </summary>
 internal sealed class CoinPurchase
 {
-    public Text? coinText;
+    public UiText? coinText;
     public SceneObject? UnlockItemPannel, Reward, buy, donthavecoins, youhavegotanitem;
 
     /// <summary>A price is on offer and the panel has not been closed or settled since.</summary>
@@ -25,7 +25,7 @@ internal sealed class CoinPurchase
         dropHandlers();
         Price = Math.Max(0, price);
         IsOpen = true;
-        if (coinText.Alive()) coinText!.text = Price.ToString(CultureInfo.InvariantCulture);
+        if (coinText.Alive()) coinText!.Text = Price.ToString(CultureInfo.InvariantCulture);
         Show(UnlockItemPannel, true);
         Show(youhavegotanitem, false);
         Evaluate(dropHandlers, log: true);

@@ -13,7 +13,7 @@ public sealed class CoinsManager : Behaviour
     public Vector3 CoinPosition = Vector3.One;
     public SceneObject? coinPrefab;
     public Transform? targetCoins;
-    public Text? coinUIText;
+    public UiText? coinUIText;
     public SceneObject? starPrefab;
     public Transform? targetStar;
     public int maxCoins = 20;
@@ -35,7 +35,7 @@ public sealed class CoinsManager : Behaviour
         set
         {
             _c = value;
-            if (coinUIText.Alive()) coinUIText!.text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (coinUIText.Alive()) coinUIText!.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 

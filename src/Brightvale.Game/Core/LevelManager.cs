@@ -17,8 +17,8 @@ public sealed class LevelManager : Behaviour
     public CoinsManager? coinsManager;
     public LevelObjectUnlocked[] levelObjectUnlocked = Array.Empty<LevelObjectUnlocked>();
     public Slider? slidelevel;
-    public Text? levelText;
-    public Text? levelText2;
+    public UiText? levelText;
+    public UiText? levelText2;
     public int level;
     public int xp;
     public SceneObject? LevelPopUp;
@@ -81,12 +81,12 @@ public sealed class LevelManager : Behaviour
         xp = Math.Max(0, Store.GetInt("xp"));
         level = SavedLevel;
         var text = level.ToString(CultureInfo.InvariantCulture);
-        if (levelText2.Alive()) levelText2!.text = text;
-        if (levelText.Alive()) levelText!.text = text;
+        if (levelText2.Alive()) levelText2!.Text = text;
+        if (levelText.Alive()) levelText!.Text = text;
         if (slidelevel.Alive())
         {
-            slidelevel!.maxValue = level * 100;
-            slidelevel.value = xp;
+            slidelevel!.MaxValue = level * 100;
+            slidelevel.Value = xp;
         }
     }
 
@@ -104,7 +104,7 @@ public sealed class LevelManager : Behaviour
             // A slot the entry has no picture for stays hidden.
             bool shown = inTable && i < sprites.Length && sprites[i] != null;
             slot!.SceneObject.SetActive(shown);
-            if (shown) slot.sprite = sprites[i];
+            if (shown) slot.Sprite = sprites[i];
         }
         if (inTable) return;
         if (menuManager.Alive()) menuManager!.RewardCoins(PopUpCoins);

@@ -16,7 +16,7 @@ namespace Brightvale.Game.Core;
 public sealed class ManagerScene : Behaviour
 {
     public int priceV;
-    public Text? coinText;
+    public UiText? coinText;
     public SceneObject? UnlockItemPannel;
     public SceneObject? Reward;
     public SceneObject? buy;
@@ -28,7 +28,7 @@ public sealed class ManagerScene : Behaviour
     public SceneObject? TopBanner;
     public SceneObject? double2xbutton1;
     public SceneObject? double2xbutton2;
-    public Text? coinsText;
+    public UiText? coinsText;
     public int coins;
     public SceneObject? RewardPanel;
     public static ManagerScene? Instance;
@@ -36,7 +36,7 @@ public sealed class ManagerScene : Behaviour
     public SceneObject? buttonHand;
     public SceneObject? LoadMission;
     public SceneObject? dyalogueobj;
-    public Text? dyalogueText;
+    public UiText? dyalogueText;
     public SceneObject? yesobj, nobj, closebj, nextbj;
     public Transform? home, school, festival, hamster, beach, car;
     public Transform? myPosition;
@@ -132,7 +132,7 @@ public sealed class ManagerScene : Behaviour
         if (balance != shownCoins && coinsText.Alive())
         {
             shownCoins = balance;
-            coinsText!.text = balance.ToString(CultureInfo.InvariantCulture);
+            coinsText!.Text = balance.ToString(CultureInfo.InvariantCulture);
         }
         if (Advertising.AnyAvailable)
         {
@@ -254,7 +254,7 @@ public sealed class ManagerScene : Behaviour
 
     public void MessagingManeger(string Messagetext, bool yes, bool no, bool next, bool close)
     {
-        if (dyalogueText.Alive()) dyalogueText!.text = Messagetext;
+        if (dyalogueText.Alive()) dyalogueText!.Text = Messagetext;
         if (yesobj.Alive()) yesobj!.SetActive(yes);
         if (nobj.Alive()) nobj!.SetActive(no);
         if (closebj.Alive()) closebj!.SetActive(close);

@@ -13,7 +13,7 @@ public sealed class MenuManager : Behaviour
     public int priceV;
     public static MenuManager? Instance;
     public static event Action? buySystem;
-    public Text? coinText;
+    public UiText? coinText;
     public SceneObject? UnlockItemPannel;
     public SceneObject? Reward;
     public SceneObject? buy;
@@ -21,7 +21,7 @@ public sealed class MenuManager : Behaviour
     public SceneObject? youhavegotanitem;
     public SceneObject? RewardButton;
     public RewardManager? rewardManager;
-    public Text? coinsText;
+    public UiText? coinsText;
     public int coins = 200;
     public SceneObject? RewardPanel;
     public CoinsManager? coinsManager;
@@ -66,7 +66,7 @@ public sealed class MenuManager : Behaviour
         if (balance != shownCoins && coinsText.Alive())
         {
             shownCoins = balance;
-            coinsText!.text = balance.ToString(CultureInfo.InvariantCulture);
+            coinsText!.Text = balance.ToString(CultureInfo.InvariantCulture);
         }
         bool available = Advertising.AnyAvailable;
         if (rewardButtonAnimation.Alive() && rewardButtonAnimation!.Enabled != available) rewardButtonAnimation.Enabled = available;

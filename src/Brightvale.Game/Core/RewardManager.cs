@@ -8,14 +8,14 @@ namespace Brightvale.Game.Core;
 public sealed class RewardManager : Behaviour
 {
     public Image? image;
-    public Text? text;
+    public UiText? text;
 
     public void DisplayReward(string imageName, string text)
     {
         // A missing sprite logs once (by the resource loader) and the caption still shows.
         var sprite = Resources.Load<Sprite>("Sprites/" + imageName);
-        if (image.Alive() && sprite != null) image!.sprite = sprite;
-        if (this.text.Alive()) this.text!.text = text;
+        if (image.Alive() && sprite != null) image!.Sprite = sprite;
+        if (this.text.Alive()) this.text!.Text = text;
         Log.Info(text);
     }
 }

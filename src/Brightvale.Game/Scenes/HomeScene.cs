@@ -27,7 +27,7 @@ public static class HomeScene
         var managers = new SceneObject("GameManager");
         var coinsManager = managers.AddComponent<CoinsManager>();
         var levelManager = managers.AddComponent<LevelManager>();
-        managers.AddComponent<ManagerScene>(m =>
+        var hub = managers.AddComponent<ManagerScene>(m =>
         {
             m.home = spawns.Home; m.school = spawns.School; m.festival = spawns.Festival;
             m.hamster = spawns.Hamster; m.beach = spawns.Beach; m.car = spawns.Car;
@@ -37,5 +37,6 @@ public static class HomeScene
             m.coinsManager = coinsManager;
             m.levelManager = levelManager;
         });
+        Ui.HubHud.Build(hub, coinsManager, levelManager);
     }
 }

@@ -27,5 +27,16 @@ public sealed class Play : IDisposable
     public SavedStore Store => Host.Store;
     public int Coins => Store.GetInt("coins");
 
+    /// <summary>Clicks a shown button by its object's name, then steps a frame.</summary>
+    public void Click(string name)
+    {
+        var o = Engine.Core.SceneObject.Find(name) ?? throw new InvalidOperationException(name + " is not shown");
+        var b = o.GetComponent<Engine.UI.Button>() ?? throw new InvalidOperationException(name + " is not a button");
+        b.Click();
+        Host.Step();
+    }
+
+    public static bool Shown(string name) => Engine.Core.SceneObject.Find(name) is { ActiveInHierarchy: true };
+
     public void Dispose() => Host.Dispose();
 }

@@ -6,7 +6,7 @@ namespace Brightvale.Game.Tests.Core;
 
 public class PurchaseTests
 {
-    static bool Shown(string name) => SceneObject.Find(name) is { ActiveInHierarchy: true };
+    static bool Shown(string name) => Play.Shown(name);
 
     // stored balance, the menu's own (older) copy, price, fallback video, expected: bought, panel notice
     [Theory]
@@ -22,12 +22,15 @@ public class PurchaseTests
         play.Store.SetInt("coins", stored); // another screen granted or spent since the menu began
         int delivered = 0;
         var menu = MenuManager.Instance!;
-        menu.GetItem(price);
+        menu.GetItem(price);                          // as a shop does: open the panel, then add the delivery
         MenuManager.buySystem += () => delivered++;
         play.Host.Step();
         Assert.True(Shown(notice), notice + " is shown");
-        menu.Buyitems();
+        Assert.Equal(bought, Shown("BuyButton"));
+        if (bought) play.Click("BuyButton");
+        else menu.Buyitems();                         // even a stray call cannot buy
         Assert.Equal(bought ? 1 : 0, delivered);
+        Assert.Equal(bought, Shown("ItemUnlocked"));
         Assert.Equal(bought ? stored - price : stored, play.Coins);
         Assert.True(play.Coins >= 0);
     }
@@ -80,7 +83,8 @@ public class PurchaseTests
         int delivered = 0;
         MenuManager.Instance!.GetItem(100);
         MenuManager.buySystem += () => delivered++;
-        MenuManager.Instance.ResetUnlockItemPannel();
+        play.Click("ClosePurchaseButton");
+        Assert.False(Shown("UnlockItemPanel"));
         MenuManager.Instance.Buyitems();
         Assert.Equal(0, delivered);
 
@@ -102,11 +106,11 @@ public class PurchaseTests
         var menu = MenuManager.Instance!;
         menu.GetItem(300);
         MenuManager.buySystem += () => delivered++;
-        menu.ShowReward();
         play.Host.Step();
+        play.Click("WatchVideoButton");
         Assert.Equal(350, play.Coins);
         Assert.True(Shown("BuyButton"));
-        menu.Buyitems();
+        play.Click("BuyButton");
         Assert.Equal(1, delivered);
         Assert.Equal(50, play.Coins);
     }

@@ -16,8 +16,10 @@ public class VideoRewardTests
     {
         using var play = new Play(SceneList.Home, s => s.SetInt("coins", 50), primary: primary, fallback: fallback);
         var hub = ManagerScene.Instance!;
+        Assert.Equal(primary || fallback, Play.Shown("DoubleRewardButton1"));
         hub.ShowRewardPanel();
-        hub.X2Reward();
+        play.Host.Step();
+        play.Click("DoubleButton");
         hub.X2Reward(); // a second press while the first is under way
         if (completed is { } c) play.Primary.Answer(c);
         play.Primary.Answer(true); // a stray late answer never pays
@@ -34,10 +36,10 @@ public class VideoRewardTests
     {
         using var play = new Play(SceneList.Home, s => s.SetInt("coins", 0), primary: true);
         var hub = ManagerScene.Instance!;
-        hub.ShowRewardPanel();
-        hub.X2Reward();
-        hub.RewardCoins();
-        hub.RewardCoins();
+        play.Click("DoubleRewardButton1");
+        hub.X2Reward();     // the video is asked for
+        play.Click("ClaimButton");
+        hub.RewardCoins();  // a second claim
         play.Primary.Answer(true);
         Assert.Equal(100, play.Coins);
         Assert.Equal(20, play.Store.GetInt("xp"));
@@ -73,7 +75,8 @@ public class VideoRewardTests
     {
         using var play = new Play(SceneList.Menu, s => s.SetInt("coins", 300), primary: primary, fallback: fallback);
         var menu = MenuManager.Instance!;
-        menu.ShowReward();
+        if (primary || fallback) play.Click("RewardButton");
+        else menu.ShowReward();
         if (primary) menu.ShowReward(); // pressed again while the video plays
         if (completed is { } c) play.Primary.Answer(c);
         play.Primary.Answer(true);

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Brightvale.Engine.Core;
+using Brightvale.Engine.Rendering;
+using Brightvale.Engine.UI;
+using Brightvale.Game.Core;
+using static Brightvale.Game.Scenes.Ui.HudKit;
+
+namespace Brightvale.Game.Scenes.Ui;
+
+/// <summary>The town's screen: balance and level, the double-reward buttons, the context button, the dialogue box and the panels.</summary>
+internal static class HubHud
+{
+    public static void Build(ManagerScene hub, CoinsManager coins, LevelManager level)
+    {
+        var canvas = Canvas("HubCanvas").Transform;
+        var bar = HudPanels.BuildTopBar(canvas);
+        hub.coinsText = bar.CoinsText;
+
+        Button("MenuButton", canvas, TopRight, new Vector2(-36, -30), new Vector2(220, 96), "Menu", Pink,
+            () => SceneManager.LoadScene(SceneList.Menu), 42, TopRight);
+        var x2a = Button("DoubleRewardButton1", canvas, TopRight, new Vector2(-276, -30), new Vector2(240, 96), "2x Coins", Orange, hub.ShowRewardPanel, 40, TopRight);
+        var x2b = Button("DoubleRewardButton2", canvas, Right, new Vector2(-36, 120), new Vector2(200, 200), "Free\nreward", Blue, hub.ShowRewardPanel, 40, Right);
+        hub.double2xbutton1 = x2a.SceneObject;
+        hub.double2xbutton2 = x2b.SceneObject;
+        x2a.SceneObject.SetActive(false);
+        x2b.SceneObject.SetActive(false);
+
+        var hand = Button("HandButton", canvas, BottomRight, new Vector2(-60, 60), new Vector2(200, 200), "Use", Green, hub.Execution, 48, BottomRight);
+        hub.buttonHand = hand.SceneObject;
+        hand.SceneObject.SetActive(false);
+
+        // dialogue box
+        var dialogue = Panel("DialogueBox", canvas, Bottom, new Vector2(0, 40), new Vector2(1200, 300), Card, 40, true, Bottom);
+        hub.dyalogueobj = dialogue.SceneObject;
+        hub.dyalogueText = Label("DialogueText", dialogue.Transform, Top, new Vector2(0, -30), new Vector2(1100, 150), "", 42, Ink, false, TextAlign.UpperLeft, Top);
+        void Close() => dialogue.SceneObject.SetActive(false);
+        hub.yesobj = Button("YesButton", dialogue.Transform, BottomRight, new Vector2(-420, 30), new Vector2(180, 84), "Yes", Green, () => { hub.Execution(); Close(); }, 40, BottomRight).SceneObject;
+        hub.nobj = Button("NoButton", dialogue.Transform, BottomRight, new Vector2(-220, 30), new Vector2(180, 84), "No", Pink, Close, 40, BottomRight).SceneObject;
+        hub.nextbj = Button("NextButton", dialogue.Transform, BottomRight, new Vector2(-30, 30), new Vector2(180, 84), "Next", Blue, Close, 40, BottomRight).SceneObject;
+        hub.closebj = Button("CloseDialogueButton", dialogue.Transform, BottomRight, new Vector2(-30, 30), new Vector2(180, 84), "Close", Color.Rgb(170, 166, 190), Close, 40, BottomRight).SceneObject;
+        dialogue.SceneObject.SetActive(false);
+
+        // reward panel: claim or double with a video; either closes it
+        HudPanels.RewardPanel? reward = null;
+        void Hide() => reward!.Root.SetActive(false);
+        reward = HudPanels.BuildRewardPanel(canvas, "Reward!", "+100 coins  +20 XP",
+            ("ClaimButton", "Claim", Green, () => { hub.RewardCoins(); Hide(); }),
+            ("DoubleButton", "Double it!", Orange, () => { hub.X2Reward(); Hide(); }));
+        hub.RewardPanel = reward.Root;
+
+        var purchase = HudPanels.BuildPurchasePanel(canvas, hub.Buyitems, hub.X2Reward, hub.ResetUnlockItemPannel);
+        hub.UnlockItemPannel = purchase.Root; hub.coinText = purchase.PriceText; hub.buy = purchase.Buy;
+        hub.Reward = purchase.Reward; hub.donthavecoins = purchase.NotEnough; hub.youhavegotanitem = purchase.Unlocked;
+
+        var popUp = HudPanels.BuildLevelPopUp(canvas);
+        HudPanels.WireLevel(level, bar, popUp);
+        HudPanels.BuildFlyingIcons(canvas, coins, bar);
+
+        // the short loading overlay of mini-games
+        var load = Backdrop("LoadMission", canvas, Color.Rgb(255, 170, 90, 235));
+        Label("LoadMissionText", load.Transform, Centre, Vector2.Zero, new Vector2(900, 140), "Get ready!", 90, Color.White, true);
+        hub.LoadMission = load;
+        load.SetActive(false);
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Brightvale.Engine.Core;
+using Brightvale.Engine.Rendering;
+using Brightvale.Engine.UI;
+
+namespace Brightvale.Game.Scenes.Ui;
+
+/// <summary>Shorthands for laying out screen UI in the 1920×1080 reference (anchors and y go up from the bottom-left).</summary>
+internal static class HudKit
+{
+    public static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), Top = new(0.5f, 1), Centre = new(0.5f, 0.5f),
+        Bottom = new(0.5f, 0), BottomLeft = new(0, 0), BottomRight = new(1, 0), Left = new(0, 0.5f), Right = new(1, 0.5f);
+
+    public static readonly Color Ink = Color.Rgb(52, 48, 78);
+    public static readonly Color Card = Color.Rgb(255, 252, 246);
+    public static readonly Color Gold = Color.Rgb(255, 196, 46);
+    public static readonly Color Orange = Color.Rgb(255, 140, 66);
+    public static readonly Color Green = Color.Rgb(76, 196, 112);
+    public static readonly Color Blue = Color.Rgb(72, 150, 240);
+    public static readonly Color Pink = Color.Rgb(246, 108, 160);
+    public static readonly Color Purple = Color.Rgb(150, 110, 230);
+    public static readonly Color Dim = new(0.08f, 0.06f, 0.16f, 0.55f);
+
+    public static SceneObject Canvas(string name, int sortOrder = 0)
+    {
+        var o = new SceneObject(name);
+        o.AddComponent<Canvas>(c => c.SortOrder = sortOrder);
+        return o;
+    }
+
+    public static SceneObject Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        var o = new SceneObject(name, parent);
+        o.AddComponent<RectTransform>().Place(anchor, position, size, pivot);
+        return o;
+    }
+
+    public static SceneObject Stretch(string name, Transform parent, float margin = 0)
+    {
+        var o = new SceneObject(name, parent);
+        o.AddComponent<RectTransform>().Stretch(margin, margin, margin, margin);
+        return o;
+    }
+
+    public static Image Panel(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, float radius = 28, bool shadow = true, Vector2? pivot = null)
+    {
+        var o = Rect(name, parent, anchor, position, size, pivot);
+        var img = o.AddComponent<Image>(i => { i.Color = color; i.CornerRadius = radius; });
+        if (shadow) img.WithShadow();
+        return img;
+    }
+
+    /// <summary>A full-screen tint that also catches the pointer, so the world behind a panel stays still.</summary>
+    public static SceneObject Backdrop(string name, Transform parent, Color color)
+    {
+        var o = Stretch(name, parent);
+        o.AddComponent<Image>(i => i.Color = color);
+        return o;
+    }
+
+    public static UiText Label(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Color color, bool bold = false, TextAlign align = TextAlign.MiddleCenter, Vector2? pivot = null)
+    {
+        var o = Rect(name, parent, anchor, position, size, pivot);
+        return o.AddComponent<UiText>(t => { t.Text = text; t.FontSize = fontSize; t.Color = color; t.Bold = bold; t.Alignment = align; t.BestFit = true; });
+    }
+
+    public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string label, Color color, Action onClick, float fontSize = 40, Vector2? pivot = null)
+    {
+        var img = Panel(name, parent, anchor, position, size, color, MathF.Min(size.Y / 2, 34), true, pivot);
+        var b = img.SceneObject.AddComponent<Button>();
+        b.OnClick.AddListener(onClick);
+        if (label.Length > 0)
+        {
+            var l = Label("Label", img.Transform, Centre, Vector2.Zero, size - new Vector2(24, 8), label, fontSize, Color.White, true);
+            l.ShadowColor = new Color(0, 0, 0, 0.25f);
+        }
+        return b;
+    }
+
+    /// <summary>A round coin (or star) badge drawn as a circle with a rim.</summary>
+    public static Image Badge(string name, Transform parent, Vector2 anchor, Vector2 position, float size, Color fill, string glyph, Vector2? pivot = null)
+    {
+        var img = Panel(name, parent, anchor, position, new Vector2(size, size), fill, size / 2, false, pivot);
+        Label("Glyph", img.Transform, Centre, Vector2.Zero, new Vector2(size, size), glyph, size * 0.6f, Color.White, true);
+        return img;
+    }
+}

@@ -1,0 +1,183 @@
+using System.Numerics;
+using Brightvale.Engine.Core;
+using Brightvale.Engine.Rendering;
+using Brightvale.Engine.UI;
+using Brightvale.Game.Core;
+using static Brightvale.Game.Scenes.Ui.HudKit;
+
+namespace Brightvale.Game.Scenes.Ui;
+
+/// <summary>The panels the hub and the menu share: balance and level, flying icons, level-up, reward and purchase panels.</summary>
+internal static class HudPanels
+{
+    public sealed class TopBar
+    {
+        public UiText CoinsText = null!;
+        public UiText LevelText = null!;
+        public UiText LevelText2 = null!;
+        public Slider XpBar = null!;
+        public Transform CoinTarget = null!;
+        public Transform StarTarget = null!;
+        public UiText FlyCounter = null!;
+    }
+
+    public static TopBar BuildTopBar(Transform canvas)
+    {
+        var bar = new TopBar();
+        var coins = Panel("CoinCounter", canvas, TopLeft, new Vector2(36, -30), new Vector2(330, 96), Card, 48, true, TopLeft);
+        var coinIcon = Badge("CoinIcon", coins.Transform, Left, new Vector2(14, 0), 72, Gold, "B", Left);
+        bar.CoinTarget = coinIcon.Transform;
+        bar.CoinsText = Label("CoinsText", coins.Transform, Left, new Vector2(100, 0), new Vector2(210, 80), "0", 50, Ink, true, TextAlign.MiddleLeft, Left);
+
+        var level = Panel("LevelCounter", canvas, TopLeft, new Vector2(390, -30), new Vector2(420, 96), Card, 48, true, TopLeft);
+        var star = Badge("StarIcon", level.Transform, Left, new Vector2(14, 0), 72, Purple, "", Left);
+        bar.StarTarget = star.Transform;
+        bar.LevelText = Label("LevelText", star.Transform, Centre, Vector2.Zero, new Vector2(72, 72), "1", 40, Color.White, true);
+        Label("LevelCaption", level.Transform, TopLeft, new Vector2(100, -10), new Vector2(300, 34), "Level", 28, Ink, true, TextAlign.MiddleLeft, TopLeft);
+        bar.LevelText2 = Label("LevelText2", level.Transform, TopRight, new Vector2(-22, -10), new Vector2(120, 34), "1", 28, Purple, true, TextAlign.MiddleRight, TopRight);
+        var track = Panel("XpTrack", level.Transform, BottomLeft, new Vector2(100, 16), new Vector2(296, 26), Color.Rgb(232, 226, 244), 13, false, BottomLeft);
+        bar.XpBar = track.SceneObject.AddComponent<Slider>(s => { s.MinValue = 0; s.MaxValue = 100; s.Value = 0; });
+        XpBarView.Attach(bar.XpBar, track, Purple);
+        bar.FlyCounter = Label("FlyCounter", coins.Transform, Right, new Vector2(-16, 0), new Vector2(60, 40), "", 24, Gold, true, TextAlign.MiddleRight, Right);
+        bar.FlyCounter.SceneObject.SetActive(false);
+        return bar;
+    }
+
+    /// <summary>The icon pools' parent (the middle of the screen) and their source icons.</summary>
+    public static void BuildFlyingIcons(Transform canvas, CoinsManager coins, TopBar bar)
+    {
+        var fly = Rect("FlyingIcons", canvas, Centre, Vector2.Zero, new Vector2(10, 10));
+        coins.canvas = fly;
+        coins.coinPrefab = Resources.BuildTemplate(() => IconTemplate("FlyingCoin", Gold, "B"));
+        coins.starPrefab = Resources.BuildTemplate(() => IconTemplate("FlyingStar", Purple, ""));
+        coins.targetPositioncoins = bar.CoinTarget;
+        coins.targetPositionStar = bar.StarTarget;
+        coins.coinUIText = bar.FlyCounter;
+        coins.maxCoins = 24;
+        coins.spread = 220;
+    }
+
+    static SceneObject IconTemplate(string name, Color color, string glyph)
+    {
+        var o = new SceneObject(name);
+        o.AddComponent<RectTransform>().Place(new Vector2(0.5f), Vector2.Zero, new Vector2(64, 64));
+        o.AddComponent<Image>(i => { i.Color = color; i.CornerRadius = 32; i.RaycastTarget = false; });
+        if (glyph.Length > 0)
+        {
+            var g = new SceneObject("Glyph", o.Transform);
+            g.AddComponent<RectTransform>().Place(new Vector2(0.5f), Vector2.Zero, new Vector2(64, 64));
+            g.AddComponent<UiText>(t => { t.Text = glyph; t.FontSize = 38; t.Bold = true; t.Color = Color.White; });
+        }
+        return o;
+    }
+
+    public sealed class PurchasePanel
+    {
+        public SceneObject Root = null!;
+        public UiText PriceText = null!;
+        public SceneObject Buy = null!, Reward = null!, NotEnough = null!, Unlocked = null!;
+    }
+
+    /// <summary>The coin-purchase panel; the buttons call the given controller actions.</summary>
+    public static PurchasePanel BuildPurchasePanel(Transform canvas, Action buy, Action watchVideo, Action close)
+    {
+        var p = new PurchasePanel();
+        var root = Stretch("UnlockItemPanel", canvas);
+        p.Root = root;
+        Backdrop("PurchaseBackdrop", root.Transform, Dim);
+        var card = Panel("PurchaseCard", root.Transform, Centre, Vector2.Zero, new Vector2(760, 560), Card, 44);
+        Label("PurchaseTitle", card.Transform, Top, new Vector2(0, -40), new Vector2(640, 80), "Unlock this item?", 56, Ink, true, TextAlign.MiddleCenter, Top);
+        var price = Panel("PriceTag", card.Transform, Top, new Vector2(0, -150), new Vector2(320, 100), Color.Rgb(255, 244, 214), 50, false, Top);
+        Badge("PriceCoin", price.Transform, Left, new Vector2(16, 0), 70, Gold, "B", Left);
+        p.PriceText = Label("PriceText", price.Transform, Left, new Vector2(104, 0), new Vector2(200, 80), "0", 54, Ink, true, TextAlign.MiddleLeft, Left);
+
+        p.Buy = Button("BuyButton", card.Transform, Bottom, new Vector2(0, 150), new Vector2(420, 110), "Buy", Green, buy, 50, Bottom).SceneObject;
+        p.Reward = Button("WatchVideoButton", card.Transform, Bottom, new Vector2(0, 150), new Vector2(520, 110), "Watch a video for coins", Blue, watchVideo, 38, Bottom).SceneObject;
+        var notEnough = Panel("NotEnoughCoins", card.Transform, Bottom, new Vector2(0, 160), new Vector2(560, 90), Color.Rgb(255, 228, 228), 45, false, Bottom);
+        Label("NotEnoughText", notEnough.Transform, Centre, Vector2.Zero, new Vector2(520, 80), "Not enough coins yet!", 40, Color.Rgb(210, 70, 80), true);
+        p.NotEnough = notEnough.SceneObject;
+        var got = Panel("ItemUnlocked", card.Transform, Bottom, new Vector2(0, 160), new Vector2(560, 90), Color.Rgb(222, 248, 228), 45, false, Bottom);
+        Label("ItemUnlockedText", got.Transform, Centre, Vector2.Zero, new Vector2(520, 80), "You've got a new item!", 40, Color.Rgb(40, 150, 80), true);
+        p.Unlocked = got.SceneObject;
+        Button("ClosePurchaseButton", card.Transform, Bottom, new Vector2(0, 36), new Vector2(260, 86), "Close", Color.Rgb(170, 166, 190), close, 38, Bottom);
+
+        foreach (var o in new[] { p.Buy, p.Reward, p.NotEnough, p.Unlocked, root }) o.SetActive(false);
+        return p;
+    }
+
+    public sealed class RewardPanel
+    {
+        public SceneObject Root = null!;
+        public Image Picture = null!;
+        public UiText Caption = null!;
+    }
+
+    /// <summary>A reward card: a picture, a caption and the given buttons (name, label, colour, action).</summary>
+    public static RewardPanel BuildRewardPanel(Transform canvas, string title, string caption, params (string name, string label, Color color, Action click)[] buttons)
+    {
+        var r = new RewardPanel();
+        var root = Stretch("RewardPanel", canvas);
+        r.Root = root;
+        Backdrop("RewardBackdrop", root.Transform, Dim);
+        var card = Panel("RewardCard", root.Transform, Centre, Vector2.Zero, new Vector2(720, 600), Card, 44);
+        var ribbon = Panel("RewardRibbon", card.Transform, Top, new Vector2(0, 40), new Vector2(520, 100), Orange, 50, true, Top);
+        Label("RewardTitle", ribbon.Transform, Centre, Vector2.Zero, new Vector2(480, 90), title, 56, Color.White, true);
+        var glow = Panel("RewardGlow", card.Transform, Centre, new Vector2(0, 50), new Vector2(220, 220), Color.Rgb(255, 240, 190), 110, false);
+        r.Picture = Panel("RewardImage", glow.Transform, Centre, Vector2.Zero, new Vector2(160, 160), Gold, 80, false);
+        r.Picture.PreserveAspect = true;
+        r.Caption = Label("RewardText", card.Transform, Centre, new Vector2(0, -110), new Vector2(620, 70), caption, 48, Ink, true);
+        float w = buttons.Length == 1 ? 360 : 300, gap = 30;
+        float x0 = -(buttons.Length * w + (buttons.Length - 1) * gap) / 2 + w / 2;
+        for (int i = 0; i < buttons.Length; i++)
+            Button(buttons[i].name, card.Transform, Bottom, new Vector2(x0 + i * (w + gap), 40), new Vector2(w, 104), buttons[i].label, buttons[i].color, buttons[i].click, 42, Bottom);
+        root.SetActive(false);
+        return r;
+    }
+
+    public sealed class LevelPopUp
+    {
+        public SceneObject Root = null!;
+        public SceneObject CoinsPicture = null!;
+        public Image[] Slots = Array.Empty<Image>();
+    }
+
+    public static LevelPopUp BuildLevelPopUp(Transform canvas)
+    {
+        var l = new LevelPopUp();
+        var root = Stretch("LevelPopUp", canvas);
+        l.Root = root;
+        Backdrop("LevelBackdrop", root.Transform, Dim);
+        var card = Panel("LevelCard", root.Transform, Centre, Vector2.Zero, new Vector2(820, 560), Card, 44);
+        var ribbon = Panel("LevelRibbon", card.Transform, Top, new Vector2(0, 40), new Vector2(560, 100), Purple, 50, true, Top);
+        Label("LevelUpTitle", ribbon.Transform, Centre, Vector2.Zero, new Vector2(520, 90), "Level up!", 60, Color.White, true);
+        Label("LevelUpCaption", card.Transform, Top, new Vector2(0, -110), new Vector2(700, 60), "New things to discover", 38, Ink, false, TextAlign.MiddleCenter, Top);
+        var slots = new List<Image>();
+        for (int i = 0; i < 3; i++)
+        {
+            var frame = Panel("LevelSlotFrame" + (i + 1), card.Transform, Centre, new Vector2(-230 + i * 230, 0), new Vector2(190, 190), Color.Rgb(244, 238, 255), 30, false);
+            var img = Panel("LevelPicture" + (i + 1), frame.Transform, Centre, Vector2.Zero, new Vector2(150, 150), Color.White, 20, false);
+            img.PreserveAspect = true;
+            slots.Add(img);
+        }
+        l.Slots = slots.ToArray();
+        var coins = Panel("LevelCoinsPicture", card.Transform, Centre, Vector2.Zero, new Vector2(480, 200), Color.Rgb(255, 244, 214), 40, false);
+        Badge("LevelCoinsIcon", coins.Transform, Left, new Vector2(30, 0), 130, Gold, "B", Left);
+        Label("LevelCoinsText", coins.Transform, Right, new Vector2(-30, 0), new Vector2(290, 120), "+200", 80, Ink, true, TextAlign.MiddleRight, Right);
+        l.CoinsPicture = coins.SceneObject;
+        Button("LevelPopUpOk", card.Transform, Bottom, new Vector2(0, 40), new Vector2(320, 100), "Great!", Green, () => root.SetActive(false), 44, Bottom);
+        coins.SceneObject.SetActive(false);
+        root.SetActive(false);
+        return l;
+    }
+
+    public static void WireLevel(LevelManager level, TopBar bar, LevelPopUp popUp)
+    {
+        level.levelText = bar.LevelText;
+        level.levelText2 = bar.LevelText2;
+        level.slidelevel = bar.XpBar;
+        level.LevelPopUp = popUp.Root;
+        level.coins = popUp.CoinsPicture;
+        level.imageLevel = popUp.Slots;
+        level.levelObjectUnlocked = LevelUnlocks.Table();
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Brightvale.Engine.Core;
+using Brightvale.Engine.Rendering;
+using Brightvale.Engine.UI;
+using Brightvale.Game.Core;
+using Brightvale.Game.Core.Platform;
+using static Brightvale.Game.Scenes.Ui.HudKit;
+
+namespace Brightvale.Game.Scenes.Ui;
+
+/// <summary>The menu's screen: balance and level, Play, the free-coins video, the shop entries and the panels.</summary>
+internal static class MenuHud
+{
+    /// <summary>Shop entries: button name and label. The shops open from here once they exist.</summary>
+    public static readonly (string name, string label, Color color)[] Shops =
+    {
+        ("ClothesShopButton", "Clothes", Pink),
+        ("CharacterShopButton", "Characters", Purple),
+        ("CarShopButton", "Cars", Blue),
+        ("StickerShopButton", "Stickers", Orange),
+    };
+
+    public static void Build(MenuManager menu, CoinsManager coins, LevelManager level, RewardManager rewards)
+    {
+        var canvas = Canvas("MenuCanvas").Transform;
+        var bar = HudPanels.BuildTopBar(canvas);
+        menu.coinsText = bar.CoinsText;
+
+        Label("MenuTitle", canvas, Top, new Vector2(0, -34), new Vector2(700, 100), "Brightvale", 84, Color.White, true, TextAlign.MiddleCenter, Top)
+            .ShadowColor = new Color(0.5f, 0.2f, 0.35f, 0.45f);
+
+        // the shop column on the left
+        var shops = Panel("ShopColumn", canvas, Left, new Vector2(36, -40), new Vector2(420, 640), new Color(1, 1, 1, 0.85f), 40, true, Left);
+        Label("ShopsCaption", shops.Transform, Top, new Vector2(0, -24), new Vector2(380, 60), "Shops", 46, Ink, true, TextAlign.MiddleCenter, Top);
+        UiText? soon = null;
+        for (int i = 0; i < Shops.Length; i++)
+        {
+            var (name, label, color) = Shops[i];
+            var b = Button(name, shops.Transform, Top, new Vector2(0, -104 - i * 128), new Vector2(360, 108), label, color, () => ShowSoon(soon!, label), 44, Top);
+            var tag = Panel("SoonTag", b.Transform, TopRight, new Vector2(10, 14), new Vector2(110, 40), Gold, 20, false, TopRight);
+            Label("SoonText", tag.Transform, Centre, Vector2.Zero, new Vector2(100, 36), "soon", 26, Ink, true);
+        }
+        soon = Label("ShopSoonNote", canvas, Left, new Vector2(36, -400), new Vector2(420, 60), "", 32, Ink, false, TextAlign.MiddleCenter, Left);
+
+        // play and the free-coins video on the right
+        Button("PlayButton", canvas, BottomRight, new Vector2(-60, 60), new Vector2(440, 150), "Play", Green, PlayInTown, 72, BottomRight);
+        var free = Button("RewardButton", canvas, Right, new Vector2(-60, 60), new Vector2(300, 140), "Free coins", Orange, menu.ShowReward, 44, Right);
+        menu.RewardButton = free.SceneObject;
+        menu.rewardButtonAnimation = free.SceneObject.AddComponent<AttentionPulse>();
+
+        var reward = HudPanels.BuildRewardPanel(canvas, "Reward!", "", ("RewardOkButton", "Great!", Green, () => { }));
+        menu.RewardPanel = reward.Root;
+        var ok = reward.Root.Transform.Find("RewardCard/RewardOkButton")!.SceneObject.GetComponent<Button>()!;
+        ok.OnClick.AddListener(() => reward.Root.SetActive(false));
+        rewards.image = reward.Picture;
+        rewards.text = reward.Caption;
+        menu.rewardManager = rewards;
+
+        var purchase = HudPanels.BuildPurchasePanel(canvas, menu.Buyitems, menu.ShowReward, menu.ResetUnlockItemPannel);
+        menu.UnlockItemPannel = purchase.Root; menu.coinText = purchase.PriceText; menu.buy = purchase.Buy;
+        menu.Reward = purchase.Reward; menu.donthavecoins = purchase.NotEnough; menu.youhavegotanitem = purchase.Unlocked;
+
+        var popUp = HudPanels.BuildLevelPopUp(canvas);
+        HudPanels.WireLevel(level, bar, popUp);
+        HudPanels.BuildFlyingIcons(canvas, coins, bar);
+        AdDebugPanel.Build(canvas, menu);
+    }
+
+    /// <summary>Play: arrive at the home street of the town.</summary>
+    static void PlayInTown()
+    {
+        Engine.Storage.SavedStore.Current.SetString("MyPosition", "Home");
+        SceneManager.LoadScene(SceneList.Home);
+    }
+
+    static void ShowSoon(UiText note, string shop) => note.Text = shop + " open soon!";
+}
