@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Brightvale.Engine.Core;
 using Brightvale.Engine.Time;
-using Brightvale.Engine.UI;
+using Brightvale.Game.UiStandIn;
 
 namespace Brightvale.Game.Core;
 

@@ -3,7 +3,7 @@ using System.Globalization;
 using Brightvale.Engine.Core;
 using Brightvale.Engine.Diagnostics;
 using Brightvale.Engine.Storage;
-using Brightvale.Engine.UI;
+using Brightvale.Game.UiStandIn;
 
 namespace Brightvale.Game.Core;
 

@@ -1,4 +1,4 @@
-using Brightvale.Engine.UI;
+using Brightvale.Game.UiStandIn;
 
 namespace Brightvale.Game.Core;
 

@@ -1,6 +1,6 @@
 using Brightvale.Engine.Core;
 using Brightvale.Engine.Diagnostics;
-using Brightvale.Engine.UI;
+using Brightvale.Game.UiStandIn;
 
 namespace Brightvale.Game.Core;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 using Brightvale.Engine.Core;
 using Brightvale.Engine.Rendering;
 
-namespace Brightvale.Engine.UI;
+namespace Brightvale.Game.UiStandIn;
 
 public enum TextAlign { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
 public abstract class Graphic : Behaviour { public Color Color { get; set; } = Color.White; public bool RaycastTarget { get; set; } = true; }

@@ -31,7 +31,7 @@ public sealed class Play : IDisposable
     public void Click(string name)
     {
         var o = Engine.Core.SceneObject.Find(name) ?? throw new InvalidOperationException(name + " is not shown");
-        var b = o.GetComponent<Engine.UI.Button>() ?? throw new InvalidOperationException(name + " is not a button");
+        var b = o.GetComponent<UiStandIn.Button>() ?? throw new InvalidOperationException(name + " is not a button");
         b.Click();
         Host.Step();
     }

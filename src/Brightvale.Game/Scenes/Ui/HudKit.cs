@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brightvale.Engine.Core;
 using Brightvale.Engine.Rendering;
-using Brightvale.Engine.UI;
+using Brightvale.Game.UiStandIn;
 
 namespace Brightvale.Game.Scenes.Ui;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brightvale.Engine.Rendering;
-using Brightvale.Engine.UI;
+using Brightvale.Game.UiStandIn;
 using Brightvale.Game.Core;
 using static Brightvale.Game.Scenes.Ui.HudKit;
 
