@@ -1,8 +1,8 @@
-using System.Collections;
 using System.Numerics;
 using Brightvale.Engine.Core;
 using Brightvale.Engine.Time;
-using Brightvale.Game.UiStandIn;
+using Brightvale.Engine.Tweening;
+using Brightvale.Engine.UI;
 
 namespace Brightvale.Game.Core;
 
@@ -78,23 +78,8 @@ public sealed class CoinsManager : Behaviour
             float duration = Chance.Range(minAnimDuration, maxAnimDuration);
             var to = target != null ? target.Position : canvas.Transform.Position;
             inFlight.Add((icon, queue));
-            StartStep(Fly(icon, to, duration, queue));
+            icon.Transform.TweenMove(to, duration).SetEase(easeType).OnComplete(() => Landed(icon, queue));
         }
-    }
-
-    IEnumerator Fly(SceneObject icon, Vector3 to, float duration, Queue<SceneObject> queue)
-    {
-        var from = icon.Transform.Position;
-        float t = 0;
-        while (t < duration)
-        {
-            t += Engine.Time.Time.DeltaTime;
-            float k = duration <= 0 ? 1 : Math.Clamp(t / duration, 0, 1);
-            k = 1 - (1 - k) * (1 - k);
-            icon.Transform.Position = Vector3.Lerp(from, to, k);
-            yield return null;
-        }
-        Landed(icon, queue);
     }
 
     void Landed(SceneObject icon, Queue<SceneObject> queue)
@@ -112,6 +97,7 @@ public sealed class CoinsManager : Behaviour
         foreach (var (icon, home) in inFlight)
         {
             if (!icon.Alive()) continue;
+            Tweens.Kill(icon.Transform);
             icon.SetActive(false);
             home.Enqueue(icon);
         }

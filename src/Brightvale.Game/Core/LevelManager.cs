@@ -3,7 +3,7 @@ using System.Globalization;
 using Brightvale.Engine.Core;
 using Brightvale.Engine.Diagnostics;
 using Brightvale.Engine.Storage;
-using Brightvale.Game.UiStandIn;
+using Brightvale.Engine.UI;
 
 namespace Brightvale.Game.Core;
 
@@ -16,7 +16,7 @@ public sealed class LevelManager : Behaviour
     public MenuManager? menuManager;
     public CoinsManager? coinsManager;
     public LevelObjectUnlocked[] levelObjectUnlocked = Array.Empty<LevelObjectUnlocked>();
-    public Slider? slidelevel;
+    public ProgressBar? slidelevel;
     public UiText? levelText;
     public UiText? levelText2;
     public int level;

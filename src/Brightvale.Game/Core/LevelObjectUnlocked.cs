@@ -1,4 +1,4 @@
-using Brightvale.Game.UiStandIn;
+using Brightvale.Engine.UI;
 
 namespace Brightvale.Game.Core;
 

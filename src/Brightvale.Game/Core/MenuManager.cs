@@ -2,7 +2,7 @@ using System.Globalization;
 using Brightvale.Engine.Core;
 using Brightvale.Engine.Diagnostics;
 using Brightvale.Engine.Storage;
-using Brightvale.Game.UiStandIn;
+using Brightvale.Engine.UI;
 using Brightvale.Game.Core.Platform;
 
 namespace Brightvale.Game.Core;

@@ -1,6 +1,6 @@
 using Brightvale.Engine.Core;
 using Brightvale.Engine.Diagnostics;
-using Brightvale.Game.UiStandIn;
+using Brightvale.Engine.UI;
 
 namespace Brightvale.Game.Core;
 

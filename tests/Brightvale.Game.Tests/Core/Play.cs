@@ -30,9 +30,7 @@ public sealed class Play : IDisposable
     /// <summary>Clicks a shown button by its object's name, then steps a frame.</summary>
     public void Click(string name)
     {
-        var o = Engine.Core.SceneObject.Find(name) ?? throw new InvalidOperationException(name + " is not shown");
-        var b = o.GetComponent<UiStandIn.Button>() ?? throw new InvalidOperationException(name + " is not a button");
-        b.Click();
+        Host.ClickByName(name);
         Host.Step();
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brightvale.Engine.Core;
 using Brightvale.Engine.Rendering;
-using Brightvale.Game.UiStandIn;
+using Brightvale.Engine.UI;
 using Brightvale.Game.Core;
 using static Brightvale.Game.Scenes.Ui.HudKit;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brightvale.Engine.Core;
 using Brightvale.Engine.Rendering;
-using Brightvale.Game.UiStandIn;
+using Brightvale.Engine.UI;
 using Brightvale.Game.Core;
 using static Brightvale.Game.Scenes.Ui.HudKit;
 
@@ -15,7 +15,7 @@ internal static class HudPanels
         public UiText CoinsText = null!;
         public UiText LevelText = null!;
         public UiText LevelText2 = null!;
-        public Slider XpBar = null!;
+        public ProgressBar XpBar = null!;
         public Transform CoinTarget = null!;
         public Transform StarTarget = null!;
         public UiText FlyCounter = null!;
@@ -36,8 +36,7 @@ internal static class HudPanels
         Label("LevelCaption", level.Transform, TopLeft, new Vector2(100, -10), new Vector2(300, 34), "Level", 28, Ink, true, TextAlign.MiddleLeft, TopLeft);
         bar.LevelText2 = Label("LevelText2", level.Transform, TopRight, new Vector2(-22, -10), new Vector2(120, 34), "1", 28, Purple, true, TextAlign.MiddleRight, TopRight);
         var track = Panel("XpTrack", level.Transform, BottomLeft, new Vector2(100, 16), new Vector2(296, 26), Color.Rgb(232, 226, 244), 13, false, BottomLeft);
-        bar.XpBar = track.SceneObject.AddComponent<Slider>(s => { s.MinValue = 0; s.MaxValue = 100; s.Value = 0; });
-        XpBarView.Attach(bar.XpBar, track, Purple);
+        bar.XpBar = XpBarView.Attach(track, Purple);
         bar.FlyCounter = Label("FlyCounter", coins.Transform, Right, new Vector2(-16, 0), new Vector2(60, 40), "", 24, Gold, true, TextAlign.MiddleRight, Right);
         bar.FlyCounter.SceneObject.SetActive(false);
         return bar;

@@ -1,5 +1,5 @@
 using Brightvale.Engine.Core;
-using Brightvale.Game.UiStandIn;
+using Brightvale.Engine.UI;
 using Brightvale.Game.Core;
 
 namespace Brightvale.Game.Scenes.Ui;
