@@ -26,7 +26,8 @@ public static class HubCharacters
         var (top, bottom, hair, skin) = looks[index % looks.Length];
         var root = new SceneObject(name);
         var t = root.Transform;
-        Part("Legs", t, Primitives.UnitCapsule, new Vector3(0, 0.45f, 0), new Vector3(0.42f, 0.22f, 0.3f), Mat(bottom));
+        for (int s = -1; s <= 1; s += 2)
+            Part("Leg", t, Primitives.UnitCapsule, new Vector3(s * 0.13f, 0.38f, 0), new Vector3(0.2f, 0.38f, 0.22f), Mat(bottom));
         Part("Body", t, Primitives.UnitRoundedBox, new Vector3(0, 1.05f, 0), new Vector3(0.62f, 0.7f, 0.36f), Mat(top));
         Part("Head", t, Primitives.UnitSphere, new Vector3(0, 1.65f, 0), new Vector3(0.48f, 0.5f, 0.46f), Mat(skin));
         Part("Hair", t, Primitives.UnitSphere, new Vector3(0, 1.76f, -0.04f), new Vector3(0.52f, 0.38f, 0.5f), Mat(hair));

@@ -16,7 +16,7 @@ public static class MenuScene
         cam.Transform.Position = new Vector3(0, 1.6f, -5);
         cam.Transform.LookAt(new Vector3(0, 1.1f, 0));
         var sun = new SceneObject("Sun");
-        sun.AddComponent<Light>(l => { l.Kind = LightKind.Sun; l.Intensity = 1.1f; });
+        sun.AddComponent<Light>(l => { l.Kind = LightKind.Sun; l.Intensity = 0.9f; });
         sun.Transform.EulerAngles = new Vector3(40, -25, 0);
 
         BuildRoom();
@@ -33,10 +33,10 @@ public static class MenuScene
     static void BuildRoom()
     {
         var room = new SceneObject("Dress-up Room").Transform;
-        Box("Floor", room, new Vector3(0, -0.05f, 2), new Vector3(16, 0.1f, 12), Color.Rgb(255, 236, 214));
-        Box("Back Wall", room, new Vector3(0, 3, 5), new Vector3(16, 6.2f, 0.2f), Color.Rgb(255, 205, 220));
-        Box("Left Wall", room, new Vector3(-6, 3, 2), new Vector3(0.2f, 6.2f, 12), Color.Rgb(214, 200, 250));
-        Box("Right Wall", room, new Vector3(6, 3, 2), new Vector3(0.2f, 6.2f, 12), Color.Rgb(190, 228, 246));
+        Box("Floor", room, new Vector3(0, -0.05f, 2), new Vector3(16, 0.1f, 12), Color.Rgb(222, 170, 120));
+        Box("Back Wall", room, new Vector3(0, 3, 5), new Vector3(16, 6.2f, 0.2f), Color.Rgb(240, 150, 180));
+        Box("Left Wall", room, new Vector3(-6, 3, 2), new Vector3(0.2f, 6.2f, 12), Color.Rgb(170, 150, 235));
+        Box("Right Wall", room, new Vector3(6, 3, 2), new Vector3(0.2f, 6.2f, 12), Color.Rgb(120, 190, 230));
         Part("Rug", room, Primitives.Cylinder(2.4f, 0.04f, 40), new Vector3(0, 0.02f, 0.5f), Vector3.One, Mat(Color.Rgb(250, 170, 190)));
         Part("Podium", room, Primitives.Cylinder(1.1f, 0.3f, 40), new Vector3(0, 0.15f, 0.5f), Vector3.One, Mat(Color.White));
         Box("Mirror Frame", room, new Vector3(-3.6f, 2.1f, 4.8f), new Vector3(1.8f, 3.0f, 0.12f), Color.Rgb(240, 200, 120));

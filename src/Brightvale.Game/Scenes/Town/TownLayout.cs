@@ -117,12 +117,14 @@ internal static class TownLayout
             if (i % 2 == 0) Lamp(d.Transform, new Vector3(x + 2, 0, 5.6f));
         }
         // the player's own house, at the end of the street
-        var own = House(d.Transform, new Vector3(-6, 0, -14), 0, Color.Rgb(255, 180, 110), new Vector3(10, 7, 8), "My House");
-        Box("Path", d.Transform, new Vector3(-6, 0.07f, -8), new Vector3(2, 0.12f, 4), Paving);
+        var own = House(d.Transform, new Vector3(-6, 0, -22), 0, Color.Rgb(255, 180, 110), new Vector3(10, 7, 8), "My House");
+        Box("Path", d.Transform, new Vector3(-6, 0.07f, -12), new Vector3(2, 0.12f, 12), Paving);
+        Box("Front Lawn", d.Transform, new Vector3(-6, 0.04f, -12), new Vector3(12, 0.06f, 12), Color.Rgb(120, 196, 96));
+        Tree(d.Transform, new Vector3(-11, 0, -11), 1.1f);
+        Tree(d.Transform, new Vector3(-1, 0, -15), 0.9f);
         Sign(d.Transform, new Vector3(8, 0, 6.5f), 180, "Home Street", Color.Rgb(240, 150, 70));
-        Banner(d.Transform, new Vector3(0, 9, 0), "Home Street");
         _ = own;
-        return Spawn("Home Spawn", d.Transform, new Vector3(-6, PavementTop, -6), 0);
+        return Spawn("Home Spawn", d.Transform, new Vector3(-6, PavementTop, -5.5f), 0);
     }
 
     static Transform School(Transform root)
@@ -182,7 +184,7 @@ internal static class TownLayout
         for (int i = 0; i < 18; i++)
             Part("Bunting", d.Transform, Primitives.Cone(0.35f, 0.6f, 3), new Vector3(-8 + i * 1.1f, 5.2f - MathF.Sin(i / 17f * MathF.PI) * 0.8f, 0), Vector3.One, Mat(stalls[i % 4]), new Vector3(180, 0, 0));
         Sign(d.Transform, new Vector3(-17, 0, 7), -90, "Festival Ground", Color.Rgb(230, 110, 160));
-        Banner(d.Transform, new Vector3(4, 12, 0), "Festival Ground");
+        Banner(d.Transform, new Vector3(15, 11, 0), "Festival Ground");
         return Spawn("Festival Spawn", d.Transform, new Vector3(-16, PavementTop, 0), 90);
     }
 
@@ -210,7 +212,7 @@ internal static class TownLayout
         for (int i = 0; i < 3; i++)
             Part("Tunnel", d.Transform, Primitives.Cylinder(0.8f, 3, 16), new Vector3(-9 + i * 3.4f, 0.8f, 5), Vector3.One, Mat(homes[i]), new Vector3(90, 0, 0));
         Sign(d.Transform, new Vector3(6, 0, 14), 0, "Pet Park", Color.Rgb(250, 170, 80));
-        Banner(d.Transform, new Vector3(0, 9, 0), "Pet Park");
+        Banner(d.Transform, new Vector3(0, 7, -15), "Pet Park");
         return Spawn("Hamster Spawn", d.Transform, new Vector3(0, 0.04f, 10), 180);
     }
 
@@ -236,7 +238,7 @@ internal static class TownLayout
         for (int i = 0; i < 4; i++) Box("Leg", tower.Transform, new Vector3(i % 2 == 0 ? -1 : 1, 1.5f, i < 2 ? -1 : 1), new Vector3(0.2f, 3, 0.2f), Color.White);
         Box("Hut", tower.Transform, new Vector3(0, 3.8f, 0), new Vector3(2.6f, 1.8f, 2.6f), Color.Rgb(240, 90, 90));
         Sign(d.Transform, new Vector3(16, 0, 8), 90, "Beach", Color.Rgb(60, 170, 200));
-        Banner(d.Transform, new Vector3(2, 9, 0), "Beach");
+        Banner(d.Transform, new Vector3(-16, 6, 0), "Beach");
         return Spawn("Beach Spawn", d.Transform, new Vector3(16, 0.05f, 0), -90);
     }
 
@@ -256,7 +258,7 @@ internal static class TownLayout
         for (int i = 0; i < 3; i++) Part("Tyre", d.Transform, Primitives.Cylinder(0.55f, 0.35f, 16), new Vector3(15, 0.2f + i * 0.36f, -4), Vector3.One, Mat(Color.Rgb(40, 40, 46)));
         for (int i = 0; i < 6; i++) Part("Cone", d.Transform, Primitives.Cone(0.3f, 0.8f, 12), new Vector3(-16 + i * 2, 0.4f, -6), Vector3.One, Mat(Color.Rgb(250, 130, 40)));
         Sign(d.Transform, new Vector3(-8, 0, 15), 0, "Car Area", Color.Rgb(70, 140, 230));
-        Banner(d.Transform, new Vector3(0, 11, -4), "Car Area");
+        Banner(d.Transform, new Vector3(0, 9.5f, -18), "Car Area");
         return Spawn("Car Spawn", d.Transform, new Vector3(-4, StreetTop, 12), 180);
     }
 

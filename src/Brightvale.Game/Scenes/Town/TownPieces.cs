@@ -30,9 +30,9 @@ internal static class TownPieces
 
     public static readonly Color Grass = Color.Rgb(126, 200, 96);
     public static readonly Color Asphalt = Color.Rgb(74, 78, 88);
-    public static readonly Color Paving = Color.Rgb(214, 208, 196);
+    public static readonly Color Paving = Color.Rgb(188, 182, 174);
     public static readonly Color LaneWhite = Color.Rgb(245, 242, 228);
-    public static readonly Color Sand = Color.Rgb(240, 218, 160);
+    public static readonly Color Sand = Color.Rgb(228, 196, 128);
     public static readonly Color Sea = Color.Rgb(70, 170, 220, 210);
     public static readonly Color Wood = Color.Rgb(150, 105, 70);
     public static readonly Color Leaf = Color.Rgb(72, 168, 84);
@@ -67,6 +67,30 @@ internal static class TownPieces
         var o = Box(name, parent, new Vector3(x, top - 0.05f, z), new Vector3(width, 0.1f, depth), color, yaw == 0 ? default : new Vector3(0, yaw, 0));
         o.GetComponent<MeshRenderer>()!.CastShadows = false;
         return o;
+    }
+
+    /// <summary>A gable roof one unit wide, high and deep: the ridge runs along z, the eaves at y = 0.</summary>
+    public static readonly Mesh GableRoof = BuildGable();
+
+    static Mesh BuildGable()
+    {
+        var b = new MeshBuilder();
+        void Tri(Vector3 p, Vector3 q, Vector3 r, Vector3 outward)
+        {
+            var n = Vector3.Normalize(Vector3.Cross(q - p, r - p));
+            if (Vector3.Dot(n, outward) < 0) { (q, r) = (r, q); n = -n; }
+            int i = b.AddVertex(p, n), j = b.AddVertex(q, n), k = b.AddVertex(r, n);
+            b.AddTriangle(i, j, k);
+        }
+        var l0 = new Vector3(-0.5f, 0, -0.5f); var l1 = new Vector3(-0.5f, 0, 0.5f);
+        var r0 = new Vector3(0.5f, 0, -0.5f); var r1 = new Vector3(0.5f, 0, 0.5f);
+        var t0 = new Vector3(0, 1, -0.5f); var t1 = new Vector3(0, 1, 0.5f);
+        var left = new Vector3(-1, 0.5f, 0); var right = new Vector3(1, 0.5f, 0);
+        Tri(l0, l1, t1, left); Tri(l0, t1, t0, left);
+        Tri(r0, t1, r1, right); Tri(r0, t0, t1, right);
+        Tri(l0, t0, r0, -Vector3.UnitZ); Tri(l1, r1, t1, Vector3.UnitZ);
+        Tri(l0, r0, r1, -Vector3.UnitY); Tri(l0, r1, l1, -Vector3.UnitY);
+        return b.Build("gable roof");
     }
 
     public static SceneObject Tree(Transform parent, Vector3 at, float size = 1f)
@@ -111,9 +135,8 @@ internal static class TownPieces
     {
         var t = Group(name, parent, at, yaw);
         Box("Walls", t.Transform, new Vector3(0, size.Y / 2, 0), size, walls);
-        var roof = Part("Roof", t.Transform, Primitives.Cube, new Vector3(0, size.Y + size.X * 0.18f, 0),
-            new Vector3(size.X * 0.74f, size.X * 0.74f, size.Z * 1.08f), Mat(Roof), new Vector3(0, 0, 45));
-        roof.GetComponent<MeshRenderer>()!.ReceiveShadows = true;
+        // the ridge runs across the front, so the slope faces the street
+        Part("Roof", t.Transform, GableRoof, new Vector3(0, size.Y, 0), new Vector3(size.Z * 1.12f, size.X * 0.42f, size.X * 1.1f), Mat(Roof), new Vector3(0, 90, 0));
         Box("Door", t.Transform, new Vector3(0, 1.05f, size.Z / 2 + 0.03f), new Vector3(1.1f, 2.1f, 0.08f), Color.Rgb(120, 80, 56));
         for (int side = -1; side <= 1; side += 2)
         {
