@@ -110,6 +110,14 @@ static class ShaderSources
             return mix(1.0, lit, fade);
         }
 
+        // keeps colours below the knee, rolls highlights off instead of clipping them flat
+        vec3 softClip(vec3 c)
+        {
+            const float knee = 0.78;
+            vec3 over = max(c - knee, 0.0);
+            return min(c, vec3(knee)) + (1.0 - knee) * (1.0 - exp(-over / (1.0 - knee)));
+        }
+
         void main()
         {
             vec2 uv = vec2(fragTexCoord.x, flipV > 0.5 ? 1.0 - fragTexCoord.y : fragTexCoord.y);
@@ -135,7 +143,7 @@ static class ShaderSources
                     float fall = clamp(1.0 - dist / range, 0.0, 1.0);
                     light += pointColor[i] * max(dot(n, d / max(dist, 0.0001)), 0.0) * fall * fall;
                 }
-                color = base.rgb * light + emission;
+                color = softClip(base.rgb * light * 0.92 + emission);
             }
             float dist = length(viewPosition - fragPosition);
             float fog = 1.0 - exp(-(dist * fogDensity) * (dist * fogDensity));
