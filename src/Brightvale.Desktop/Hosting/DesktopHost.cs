@@ -35,6 +35,8 @@ public sealed class DesktopHost : GameHost
         if (options.InputScript != null) Script = new InputScriptPlayer(options.InputScript);
         input = new DesktopInput(Script);
         renderer = new Renderer();
+        Audio.RaylibAudioBackend.Install(Runtime);
+        ParticlePass.Register();
         render = Render;
         Console.CancelKeyPress += OnCancel;
     }
