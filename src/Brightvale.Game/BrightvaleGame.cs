@@ -17,6 +17,7 @@ public sealed class BrightvaleGame : IGameSetup
         // Content registration (sprites, templates, sounds) and platform services, in order.
         Core.Platform.GamePlatform.Register(runtime);
         Core.Platform.Advertising.InstallDefaults(runtime);
+        Content.Sounds.GameSounds.Register();
     }
 
     /// <summary>A headless host with every scene and resource registered, opened on a scene (the start scene by default).</summary>
