@@ -1,1 +1,2 @@
 Console.WriteLine("bench");
+Brightvale.Bench.NavigationBench.Run(args);
