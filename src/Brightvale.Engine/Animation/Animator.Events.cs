@@ -42,7 +42,7 @@ public sealed partial class Animator
 
     AnimationClip Dominant(BlendTree1D bt, StateRuntime s)
     {
-        bt.Weights(s.BlendParam >= 0 ? ParamFloat(s.BlendParam) : 0f, out int a, out int b, out float t);
+        bt.Weights(BlendValue(s), out int a, out int b, out float t);
         return bt.Children[t < 0.5f ? a : b].Clip;
     }
 

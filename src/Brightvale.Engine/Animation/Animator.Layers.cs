@@ -10,6 +10,7 @@ public sealed partial class Animator
         public required StateBehaviour[] Behaviours;
         public int SpeedParam = -1;
         public int BlendParam = -1;
+        public float Blend = float.NaN;
     }
 
     struct Playback
@@ -204,6 +205,19 @@ public sealed partial class Animator
         float len = Length(p.S!);
         float speed = StateSpeed(p.S!);
         if (len > 1e-5f && float.IsFinite(speed)) p.Time += dt * speed / len;
+        if (p.S!.State.Motion is BlendTree1D { Damping: > 0 } bt && p.S.BlendParam >= 0)
+        {
+            float target = ParamFloat(p.S.BlendParam);
+            p.S.Blend = float.IsFinite(p.S.Blend) ? p.S.Blend + (target - p.S.Blend) * (1 - MathF.Exp(-dt * 3 / bt.Damping)) : target;
+        }
+    }
+
+    /// <summary>The value a state's blend tree is at: its parameter, smoothed when the tree has damping.</summary>
+    float BlendValue(StateRuntime s)
+    {
+        if (s.BlendParam < 0) return 0f;
+        if (s.State.Motion is BlendTree1D { Damping: > 0 } && float.IsFinite(s.Blend)) return s.Blend;
+        return ParamFloat(s.BlendParam);
     }
 
     float StateSpeed(StateRuntime s)
@@ -218,7 +232,7 @@ public sealed partial class Animator
         {
             case AnimationClip c: return c.Length;
             case BlendTree1D bt when bt.Children.Count > 0:
-                bt.Weights(s.BlendParam >= 0 ? ParamFloat(s.BlendParam) : 0f, out int a, out int b, out float t);
+                bt.Weights(BlendValue(s), out int a, out int b, out float t);
                 var ca = bt.Children[a]; var cb = bt.Children[b];
                 return ca.Clip.Length / ca.TimeScale * (1 - t) + cb.Clip.Length / cb.TimeScale * t;
             default: return 1f;
@@ -277,6 +291,7 @@ public sealed partial class Animator
             EnterFresh(li, dest, offset);
             return;
         }
+        dest.Blend = float.NaN;
         l.Next = new Playback { S = dest, Time = offset, Prev = offset, Fresh = true };
         l.InTransition = true;
         l.FadeDuration = seconds;
@@ -286,6 +301,7 @@ public sealed partial class Animator
 
     void EnterFresh(int li, StateRuntime s, float start)
     {
+        s.Blend = float.NaN;
         var l = layers[li];
         l.Current = new Playback { S = s, Time = start, Prev = start, Fresh = true };
         l.InTransition = false;

@@ -154,7 +154,7 @@ public sealed partial class Animator
                 AddClip(c, p.Time, weight, root, p.S);
                 break;
             case BlendTree1D bt when bt.Children.Count > 0:
-                bt.Weights(p.S.BlendParam >= 0 ? ParamFloat(p.S.BlendParam) : 0f, out int a, out int b, out float t);
+                bt.Weights(BlendValue(p.S), out int a, out int b, out float t);
                 if (a == b) AddClip(bt.Children[a].Clip, p.Time, weight, root, p.S);
                 else
                 {

@@ -20,6 +20,8 @@ public sealed class BlendTree1D : Motion
     public string Parameter { get; }
     public int ParameterHash { get; }
     public IReadOnlyList<Child> Children => children;
+    /// <summary>Seconds the tree takes to follow a jump of its parameter (0: at once), so switching variants fades.</summary>
+    public float Damping { get; set; }
 
     /// <summary>Adds a clip at a threshold; children are kept in threshold order.</summary>
     public BlendTree1D Add(AnimationClip clip, float threshold, float timeScale = 1f)

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Brightvale.Engine.Core;
+using Brightvale.Engine.Rendering;
+
+namespace Brightvale.Game.Content;
+
+/// <summary>Cached meshes of the art kit and the shapes the primitives lack (shells, tori, merged parts).</summary>
+public static class ArtMesh
+{
+    static readonly Dictionary<string, Mesh> cache = new(StringComparer.Ordinal);
+    static readonly object gate = new();
+
+    /// <summary>The mesh made once for this key.</summary>
+    public static Mesh Get(string key, Func<Mesh> make)
+    {
+        lock (gate)
+        {
+            if (cache.TryGetValue(key, out var m)) return m;
+        }
+        var made = make();
+        lock (gate)
+        {
+            if (cache.TryGetValue(key, out var m)) return m;
+            cache[key] = made;
+            return made;
+        }
+    }
+
+    public static int CachedCount { get { lock (gate) return cache.Count; } }
+
+    public static Matrix4x4 At(Vector3 position) => Matrix4x4.CreateTranslation(position);
+    public static Matrix4x4 At(Vector3 position, Vector3 scale) => Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(position);
+    public static Matrix4x4 At(Vector3 position, Vector3 scale, Vector3 euler) =>
+        Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(MathUtil.Euler(euler)) * Matrix4x4.CreateTranslation(position);
+
+    // shared low-detail pieces
+    public static Mesh Ball => Get("ball", () => Primitives.Sphere(0.5f, 14, 10));
+    public static Mesh SmallBall => Get("ball.small", () => Primitives.Sphere(0.5f, 8, 6));
+    public static Mesh Rod => Get("rod", () => Primitives.Cylinder(0.5f, 1f, 10));
+    public static Mesh Cube => Primitives.Cube;
+    public static Mesh Rounded => Get("rounded", () => Primitives.RoundedBox(Vector3.One, 0.25f, 2));
+    public static Mesh Cone => Get("cone", () => Primitives.Cone(0.5f, 1f, 12));
+    public static Mesh Pill => Get("pill", () => Primitives.Capsule(0.5f, 2f, 10, 4));
+
+    /// <summary>
+    /// Part of a sphere around y: from the top down to a polar angle that changes round the sphere,
+    /// <paramref name="frontDegrees"/> towards +z and <paramref name="backDegrees"/> towards −z.
+    /// </summary>
+    public static Mesh Shell(float radius, float frontDegrees, float backDegrees, int slices = 20, int stacks = 8, float sideDegrees = float.NaN)
+    {
+        var b = new MeshBuilder();
+        if (float.IsNaN(sideDegrees)) sideDegrees = (frontDegrees + backDegrees) / 2;
+        for (int i = 0; i <= stacks; i++)
+            for (int j = 0; j <= slices; j++)
+            {
+                float th = 2 * MathF.PI * j / slices;         // 0 at +z
+                float c = MathF.Cos(th);
+                float limit = c >= 0 ? sideDegrees + (frontDegrees - sideDegrees) * c : sideDegrees + (backDegrees - sideDegrees) * -c;
+                float phi = limit * MathUtil.Deg2Rad * i / stacks;
+                var n = new Vector3(MathF.Sin(phi) * MathF.Sin(th), MathF.Cos(phi), MathF.Sin(phi) * MathF.Cos(th));
+                b.AddVertex(n * radius, n);
+            }
+        int row = slices + 1;
+        for (int i = 0; i < stacks; i++)
+            for (int j = 0; j < slices; j++)
+            {
+                int a = i * row + j, c = a + 1, d = a + row, e = d + 1;
+                b.AddTriangle(a, d, e);
+                b.AddTriangle(a, e, c);
+            }
+        return Fixed(b.Build("shell"));
+    }
+
+    /// <summary>A ring in the XY plane (facing z), or an arc of one from <paramref name="fromDegrees"/> to <paramref name="toDegrees"/>.</summary>
+    public static Mesh Torus(float radius, float thickness, int segments = 16, int sides = 6, float fromDegrees = 0, float toDegrees = 360)
+    {
+        var b = new MeshBuilder();
+        for (int i = 0; i <= segments; i++)
+        {
+            float u = (fromDegrees + (toDegrees - fromDegrees) * i / segments) * MathUtil.Deg2Rad;
+            var centre = new Vector3(MathF.Cos(u), MathF.Sin(u), 0) * radius;
+            var outward = new Vector3(MathF.Cos(u), MathF.Sin(u), 0);
+            for (int j = 0; j <= sides; j++)
+            {
+                float v = 2 * MathF.PI * j / sides;
+                var n = outward * MathF.Cos(v) + Vector3.UnitZ * MathF.Sin(v);
+                b.AddVertex(centre + n * thickness, n);
+            }
+        }
+        int row = sides + 1;
+        for (int i = 0; i < segments; i++)
+            for (int j = 0; j < sides; j++)
+            {
+                int a = i * row + j, c = a + 1, d = a + row, e = d + 1;
+                b.AddTriangle(a, d, e);
+                b.AddTriangle(a, e, c);
+            }
+        return Fixed(b.Build("torus"));
+    }
+
+    /// <summary>Merges pieces into one mesh, each transformed and coloured in its vertices.</summary>
+    public static Mesh Merge(string name, params (Mesh mesh, Matrix4x4 at, Color color)[] parts)
+    {
+        var b = new MeshBuilder();
+        foreach (var (m, at, c) in parts) b.Add(m, at, c);
+        return b.Build(name);
+    }
+
+    /// <summary>Collects pieces for <see cref="Merge(string, (Mesh, Matrix4x4, Color)[])"/>.</summary>
+    public sealed class Parts : List<(Mesh mesh, Matrix4x4 at, Color color)>
+    {
+        public Parts Add(Mesh m, Matrix4x4 at, Color c) { base.Add((m, at, c)); return this; }
+        public Parts Add(Mesh m, Vector3 position, Vector3 scale, Color c) => Add(m, At(position, scale), c);
+        public Parts Add(Mesh m, Vector3 position, Vector3 scale, Vector3 euler, Color c) => Add(m, At(position, scale, euler), c);
+        public Mesh Build(string name) => Merge(name, ToArray());
+    }
+
+    /// <summary>Flips triangles whose winding disagrees with their normals.</summary>
+    static Mesh Fixed(Mesh m)
+    {
+        var idx = m.Indices; var v = m.Vertices; var n = m.Normals;
+        for (int i = 0; i < idx.Length; i += 3)
+        {
+            var face = Vector3.Cross(v[idx[i + 1]] - v[idx[i]], v[idx[i + 2]] - v[idx[i]]);
+            var avg = n[idx[i]] + n[idx[i + 1]] + n[idx[i + 2]];
+            if (Vector3.Dot(face, avg) < 0) (idx[i + 1], idx[i + 2]) = (idx[i + 2], idx[i + 1]);
+        }
+        return m;
+    }
+}
