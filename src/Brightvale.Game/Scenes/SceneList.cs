@@ -17,6 +17,7 @@ public static class SceneList
         new(Splash, SplashScene.Build),
         new(Menu, MenuScene.Build),
         new(Home, HomeScene.Build),
+        new("Showroom", ShowroomScene.Build),
     };
 
     public static string StartScene => Splash;

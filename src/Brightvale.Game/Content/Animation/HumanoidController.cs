@@ -154,9 +154,10 @@ public static class HumanoidController
         // one-shots back to idle
         void OneShot(string trigger, string clipName, float fade = 0.15f, string? state = null)
         {
-            var s = L.AddState(state ?? clipName, clip(clipName));
+            var cl = clip(clipName);
+            var s = L.AddState(state ?? clipName, cl);
             L.AddAnyStateTransition(s).When(trigger).Fade(fade);
-            s.AddTransition(home).AtExitTime(0.95f).Fade(0.2f);
+            if (!cl.IsLooping) s.AddTransition(home).AtExitTime(0.95f).Fade(0.2f);
         }
         OneShot(Greet, "Greet");
         OneShot(Serve, "TennisServe", 0.1f);
