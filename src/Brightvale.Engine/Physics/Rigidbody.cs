@@ -207,7 +207,8 @@ public sealed partial class Rigidbody : Behaviour
     internal void ApplyDamping()
     {
         if (body == null || world == null) return;
-        float h = Time.Time.FixedStep / world.SubstepCount;
+        // Jitter2 applies damping once per step, whatever the substeps
+        float h = Time.Time.FixedStep;
         body.Damping = (Damp(drag, h), Damp(angularDrag, h));
     }
 
