@@ -11,6 +11,7 @@ public sealed partial class PhysicsWorld
     {
         if (world.IsDisposed || !(fixedDelta > 0)) return;
         SyncIn(fixedDelta);
+        if (joints.Count > 0) UpdateJoints(fixedDelta);
         world.Step(fixedDelta, MultiThreaded);
         StepCount++;
         SyncOut();
@@ -124,36 +125,52 @@ public sealed partial class PhysicsWorld
             var body = rb.body!;
             rb.prevPosition = rb.lastPosition;
             rb.prevRotation = rb.lastRotation;
-            if (!body.IsActive && rb.Transform.Version == rb.writtenVersion) continue;
+            if (!body.IsActive && rb.showsLast) continue;
             var rot = body.Orientation.ToQ();
             var pos = rb.ObjectPosition(body.Position.ToV(), rot);
             if (!pos.IsFinite() || !rot.IsFinite()) continue;
             rb.lastPosition = pos;
             rb.lastRotation = rot;
-            var t = rb.Transform;
-            t.SetPositionAndRotation(pos, rot);
-            rb.writtenVersion = t.Version;
+            rb.Transform.SetPositionAndRotation(pos, rot);
             rb.showsLast = true;
         }
+        // a parent's write bumps its children's versions: note them all once everything is written
+        for (int i = 0; i < bodies.Count; i++) bodies[i].writtenVersion = bodies[i].Transform.Version;
     }
 
     /// <summary>Once a frame: rendered poses between the last two steps.</summary>
     public void Tick()
     {
         float a = Time.Time.PhysicsInterpolation;
+        // decide first: a parent's write below bumps its children's versions
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
-            if (!rb.Interpolate) continue;
-            var t = rb.Transform;
-            if (t.Version != rb.writtenVersion) continue; // a script moved it since; its pose stands
-            bool still = rb.prevPosition == rb.lastPosition && rb.prevRotation == rb.lastRotation;
-            if (still && rb.showsLast) continue;
+            rb.tickWrites = rb.Interpolate && rb.Transform.Version == rb.writtenVersion // else a script moved it; its pose stands
+                && !(rb.showsLast && rb.prevPosition == rb.lastPosition && rb.prevRotation == rb.lastRotation);
+        }
+        bool wrote = false;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (!rb.tickWrites) continue;
             var pos = Vector3.Lerp(rb.prevPosition, rb.lastPosition, a);
             var rot = Quaternion.Slerp(rb.prevRotation, rb.lastRotation, a);
-            t.SetPositionAndRotation(pos, rot);
-            rb.writtenVersion = t.Version;
-            rb.showsLast = still;
+            rb.Transform.SetPositionAndRotation(pos, rot);
+            rb.showsLast = rb.prevPosition == rb.lastPosition && rb.prevRotation == rb.lastRotation;
+            wrote = true;
         }
+        if (!wrote) return;
+        for (int i = 0; i < bodies.Count; i++)
+            if (bodies[i].tickWrites || bodies[i].Transform.Version != bodies[i].writtenVersion && IsUnderWritten(bodies[i]))
+                bodies[i].writtenVersion = bodies[i].Transform.Version;
+    }
+
+    /// <summary>A body whose version moved only because a parent body was written this tick.</summary>
+    static bool IsUnderWritten(Rigidbody rb)
+    {
+        for (var p = rb.Transform.Parent; p != null; p = p.Parent)
+            if (p.SceneObject.GetComponent<Rigidbody>() is { tickWrites: true }) return true;
+        return false;
     }
 }

@@ -214,7 +214,12 @@ public sealed partial class PhysicsWorld : IFrameSystem, IPhysicsStepper, IDispo
         body.Tag = rb;
         rb.body = body;
         rb.ApplySettings();
-        bodies.Add(rb);
+        // parents before children, so writing a parent's pose never undoes a child's
+        rb.depth = 0;
+        for (var p = rb.Transform.Parent; p != null; p = p.Parent) rb.depth++;
+        int at = bodies.Count;
+        while (at > 0 && bodies[at - 1].depth > rb.depth) at--;
+        bodies.Insert(at, rb);
         // colliders already registered as static (or on a parent body) that now belong to this body
         colliderScratch.Clear();
         rb.SceneObject.CollectInChildren(colliderScratch, false);

@@ -31,6 +31,8 @@ public sealed partial class Rigidbody : Behaviour
     [NoCopy] internal Quaternion prevRotation = Quaternion.Identity, lastRotation = Quaternion.Identity;
     [NoCopy] internal int writtenVersion = -1;
     [NoCopy] internal bool showsLast = true;
+    [NoCopy] internal int depth;
+    [NoCopy] internal bool tickWrites;
     [NoCopy] internal Vector3 stepStartVelocity;
 
     // ---- designer values ----
