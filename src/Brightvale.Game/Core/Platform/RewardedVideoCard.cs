@@ -19,6 +19,8 @@ public sealed class RewardedVideoCard : Behaviour
     public string Advertiser = "";
     /// <summary>Shows the seconds left; set by the card's view.</summary>
     public Action<int>? ShowCountdown;
+    /// <summary>Moves the card's pictures; given the seconds played and the share played (0..1).</summary>
+    public Action<float, float>? Animate;
 
     [NoCopy] Action<bool, string>? closed;
     bool skipped, playable = true;
@@ -55,6 +57,8 @@ public sealed class RewardedVideoCard : Behaviour
         if (IsClosed) return;
         if (!playable) { Close(); return; }
         Remaining -= Engine.Time.Time.UnscaledDeltaTime;
+        float played = Duration - Math.Max(0f, Remaining);
+        Animate?.Invoke(played, Duration <= 0 ? 1 : played / Duration);
         int seconds = (int)MathF.Ceiling(Math.Max(0f, Remaining));
         if (seconds != shownSeconds) { shownSeconds = seconds; ShowCountdown?.Invoke(seconds); }
         if (Remaining <= 0f) Close();
