@@ -60,3 +60,25 @@ public class SpawnTests
         Assert.True(play.Host.Logged("activeTrue"));
     }
 }
+
+public class TownLayoutTests
+{
+    [Theory]
+    [InlineData("Home Spawn")]
+    [InlineData("School Spawn")]
+    [InlineData("Festival Spawn")]
+    [InlineData("Hamster Spawn")]
+    [InlineData("Beach Spawn")]
+    [InlineData("Car Spawn")]
+    public void Every_spawn_stands_on_ground_in_the_open(string spawn)
+    {
+        using var play = new Play(SceneList.Home);
+        var at = SceneObject.Find(spawn)!.Transform.Position;
+        Assert.True(Engine.Physics.Physics.Raycast(at + new Vector3(0, 2, 0), -Vector3.UnitY, out var hit, 4f));
+        Assert.Equal(Engine.Physics.Layers.Ground, hit.Collider!.SceneObject.Layer);
+        Assert.InRange(hit.Point.Y, at.Y - 0.05f, at.Y + 0.05f);
+        // room for the player and the pet beside it
+        Assert.False(Engine.Physics.Physics.CheckSphere(at + new Vector3(0, 1.1f, 0), 0.6f, ~(1 << Engine.Physics.Layers.Ground)));
+        Assert.False(Engine.Physics.Physics.CheckSphere(at + new Vector3(2, 0.6f, 0), 0.5f, ~(1 << Engine.Physics.Layers.Ground)));
+    }
+}

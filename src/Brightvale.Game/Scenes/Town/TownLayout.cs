@@ -47,8 +47,8 @@ internal static class TownLayout
         for (int i = 0; i < marks; i++)
         {
             float t = -length / 2 + 4 + i * 8;
-            if (alongX) Slab("Lane Mark", root, x + t, z, 3, 0.25f, StreetTop + 0.01f, LaneWhite);
-            else Slab("Lane Mark", root, x, z + t, 0.25f, 3, StreetTop + 0.01f, LaneWhite);
+            if (alongX) Slab("Lane Mark", root, x + t, z, 3, 0.25f, StreetTop + 0.01f, LaneWhite, solid: false);
+            else Slab("Lane Mark", root, x, z + t, 0.25f, 3, StreetTop + 0.01f, LaneWhite, solid: false);
         }
     }
 
@@ -67,7 +67,7 @@ internal static class TownLayout
     {
         var plaza = Group("Plaza", root, Vector3.Zero);
         Part("Plaza Floor", plaza.Transform, Primitives.Cylinder(12, 0.14f, 32), new Vector3(0, 0.07f, 0), Vector3.One, Mat(Color.Rgb(232, 222, 204)));
-        Part("Fountain Rim", plaza.Transform, Primitives.Cylinder(4, 0.7f, 28), new Vector3(0, 0.45f, 0), Vector3.One, Mat(Color.Rgb(190, 196, 206)));
+        Solid(Part("Fountain Rim", plaza.Transform, Primitives.Cylinder(4, 0.7f, 28), new Vector3(0, 0.45f, 0), Vector3.One, Mat(Color.Rgb(190, 196, 206))));
         Part("Fountain Water", plaza.Transform, Primitives.Cylinder(3.6f, 0.1f, 28), new Vector3(0, 0.8f, 0), Vector3.One, Mat(Color.Rgb(90, 190, 235)));
         Part("Fountain Column", plaza.Transform, Primitives.UnitCylinder, new Vector3(0, 1.6f, 0), new Vector3(0.7f, 1.8f, 0.7f), Mat(Color.Rgb(200, 204, 214)));
         Part("Fountain Bowl", plaza.Transform, Primitives.UnitSphere, new Vector3(0, 2.6f, 0), new Vector3(1.8f, 0.5f, 1.8f), Mat(Color.Rgb(110, 200, 240)));
@@ -132,9 +132,9 @@ internal static class TownLayout
         var d = Group("School District", root, new Vector3(0, 0, 80));
         Slab("School Yard", d.Transform, 0, -4, 50, 18, PavementTop, Color.Rgb(206, 196, 180));
         var school = Group("School", d.Transform, new Vector3(0, 0, 10));
-        Box("Main Hall", school.Transform, new Vector3(0, 5, 0), new Vector3(30, 10, 12), Color.Rgb(236, 200, 160));
+        Solid(Box("Main Hall", school.Transform, new Vector3(0, 5, 0), new Vector3(30, 10, 12), Color.Rgb(236, 200, 160)));
         Box("Roof", school.Transform, new Vector3(0, 10.3f, 0), new Vector3(31, 0.6f, 13), Color.Rgb(160, 80, 70));
-        Box("Tower", school.Transform, new Vector3(0, 8, 0), new Vector3(6, 16, 6), Color.Rgb(226, 186, 146));
+        Solid(Box("Tower", school.Transform, new Vector3(0, 8, 0), new Vector3(6, 16, 6), Color.Rgb(226, 186, 146)));
         Part("Tower Roof", school.Transform, Primitives.Cone(4.6f, 3.5f, 4), new Vector3(0, 17.7f, 0), Vector3.One, Mat(Color.Rgb(160, 80, 70)), new Vector3(0, 45, 0));
         Part("Clock", school.Transform, Primitives.Cylinder(1.4f, 0.2f, 24), new Vector3(0, 13, -3.1f), Vector3.One, Mat(Color.White), new Vector3(90, 0, 0));
         Box("Entrance", school.Transform, new Vector3(0, 1.8f, -6.05f), new Vector3(4, 3.6f, 0.1f), Color.Rgb(110, 80, 60));
@@ -156,7 +156,7 @@ internal static class TownLayout
         }
         Sign(d.Transform, new Vector3(7, 0, -17), 180, "School", Color.Rgb(90, 130, 210));
         Banner(d.Transform, new Vector3(0, 21, 10), "School");
-        return Spawn("School Spawn", d.Transform, new Vector3(0, PavementTop, -16), 0);
+        return Spawn("School Spawn", d.Transform, new Vector3(0, StreetTop, -16), 0);
     }
 
     static Transform Festival(Transform root)
@@ -164,8 +164,8 @@ internal static class TownLayout
         var d = Group("Festival Ground", root, new Vector3(88, 0, 0));
         Slab("Festival Lawn", d.Transform, 0, 0, 36, 40, 0.04f, Color.Rgb(150, 210, 110));
         var stage = Group("Stage", d.Transform, new Vector3(10, 0, 0), -90);
-        Box("Stage Floor", stage.Transform, new Vector3(0, 0.6f, 0), new Vector3(16, 1.2f, 8), Color.Rgb(120, 90, 150));
-        Box("Stage Back", stage.Transform, new Vector3(0, 4.5f, -3.8f), new Vector3(16, 7, 0.4f), Color.Rgb(80, 60, 120));
+        Solid(Box("Stage Floor", stage.Transform, new Vector3(0, 0.6f, 0), new Vector3(16, 1.2f, 8), Color.Rgb(120, 90, 150)));
+        Solid(Box("Stage Back", stage.Transform, new Vector3(0, 4.5f, -3.8f), new Vector3(16, 7, 0.4f), Color.Rgb(80, 60, 120)));
         Box("Stage Roof", stage.Transform, new Vector3(0, 8.2f, -0.5f), new Vector3(17, 0.5f, 9), Color.Rgb(230, 90, 150));
         for (int s = -1; s <= 1; s += 2)
         {
@@ -176,7 +176,7 @@ internal static class TownLayout
         for (int i = 0; i < 4; i++)
         {
             var stall = Group("Stall", d.Transform, new Vector3(-8, 0, -14 + i * 9.3f), 90);
-            Box("Counter", stall.Transform, new Vector3(0, 0.55f, 0), new Vector3(3.2f, 1.1f, 1.6f), Color.Rgb(245, 235, 215));
+            Solid(Box("Counter", stall.Transform, new Vector3(0, 0.55f, 0), new Vector3(3.2f, 1.1f, 1.6f), Color.Rgb(245, 235, 215)));
             Box("Awning", stall.Transform, new Vector3(0, 2.5f, 0.3f), new Vector3(3.6f, 0.25f, 2.4f), stalls[i], new Vector3(-12, 0, 0));
             for (int s = -1; s <= 1; s += 2) Box("Post", stall.Transform, new Vector3(s * 1.5f, 1.2f, 1.0f), new Vector3(0.12f, 2.4f, 0.12f), Color.White);
         }
@@ -185,7 +185,7 @@ internal static class TownLayout
             Part("Bunting", d.Transform, Primitives.Cone(0.35f, 0.6f, 3), new Vector3(-8 + i * 1.1f, 5.2f - MathF.Sin(i / 17f * MathF.PI) * 0.8f, 0), Vector3.One, Mat(stalls[i % 4]), new Vector3(180, 0, 0));
         Sign(d.Transform, new Vector3(-17, 0, 7), -90, "Festival Ground", Color.Rgb(230, 110, 160));
         Banner(d.Transform, new Vector3(15, 11, 0), "Festival Ground");
-        return Spawn("Festival Spawn", d.Transform, new Vector3(-16, PavementTop, 0), 90);
+        return Spawn("Festival Spawn", d.Transform, new Vector3(-14, 0.04f, 0), 90);
     }
 
     static Transform Hamster(Transform root)
@@ -202,13 +202,13 @@ internal static class TownLayout
         for (int i = 0; i < 3; i++)
         {
             var hut = Group("Pet House", d.Transform, new Vector3(-10 + i * 10, 0, -7), 0);
-            Box("Hut", hut.Transform, new Vector3(0, 1, 0), new Vector3(2.6f, 2, 2.4f), homes[i]);
+            Solid(Box("Hut", hut.Transform, new Vector3(0, 1, 0), new Vector3(2.6f, 2, 2.4f), homes[i]));
             Part("Hut Roof", hut.Transform, Primitives.Cone(2.2f, 1.4f, 4), new Vector3(0, 2.7f, 0), Vector3.One, Mat(Roof), new Vector3(0, 45, 0));
             Part("Hut Door", hut.Transform, Primitives.Cylinder(0.6f, 0.1f, 16), new Vector3(0, 0.7f, 1.22f), Vector3.One, Mat(Color.Rgb(60, 40, 30)), new Vector3(90, 0, 0));
         }
         // a big running wheel and tunnels
         Part("Wheel", d.Transform, Primitives.Cylinder(2.6f, 1.2f, 24), new Vector3(9, 2.9f, 4), Vector3.One, Mat(Color.Rgb(250, 210, 90)), new Vector3(0, 0, 90));
-        Box("Wheel Stand", d.Transform, new Vector3(9, 1.4f, 4), new Vector3(0.4f, 2.8f, 0.4f), Metal);
+        Solid(Box("Wheel Stand", d.Transform, new Vector3(9, 1.4f, 4), new Vector3(0.4f, 2.8f, 0.4f), Metal));
         for (int i = 0; i < 3; i++)
             Part("Tunnel", d.Transform, Primitives.Cylinder(0.8f, 3, 16), new Vector3(-9 + i * 3.4f, 0.8f, 5), Vector3.One, Mat(homes[i]), new Vector3(90, 0, 0));
         Sign(d.Transform, new Vector3(6, 0, 14), 0, "Pet Park", Color.Rgb(250, 170, 80));
@@ -220,9 +220,9 @@ internal static class TownLayout
     {
         var d = Group("Beach", root, new Vector3(-92, 0, 0));
         Slab("Sand", d.Transform, 4, 0, 28, 110, 0.05f, Sand);
-        var sea = Slab("Sea", d.Transform, -40, 0, 60, 200, 0.0f, Sea);
+        var sea = Slab("Sea", d.Transform, -40, 0, 60, 200, 0.0f, Sea, solid: false);
         sea.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(Sea, "sea") { Transparent = true };
-        Slab("Surf", d.Transform, -10.5f, 0, 1.5f, 110, 0.06f, Color.Rgb(250, 250, 250));
+        Slab("Surf", d.Transform, -10.5f, 0, 1.5f, 110, 0.06f, Color.Rgb(250, 250, 250), solid: false);
         Color[] stripes = { Color.Rgb(240, 90, 90), Color.Rgb(90, 160, 240), Color.Rgb(250, 210, 70) };
         for (int i = 0; i < 6; i++)
         {
@@ -236,7 +236,7 @@ internal static class TownLayout
         // lifeguard tower
         var tower = Group("Lifeguard Tower", d.Transform, new Vector3(-4, 0, 36));
         for (int i = 0; i < 4; i++) Box("Leg", tower.Transform, new Vector3(i % 2 == 0 ? -1 : 1, 1.5f, i < 2 ? -1 : 1), new Vector3(0.2f, 3, 0.2f), Color.White);
-        Box("Hut", tower.Transform, new Vector3(0, 3.8f, 0), new Vector3(2.6f, 1.8f, 2.6f), Color.Rgb(240, 90, 90));
+        Solid(Box("Hut", tower.Transform, new Vector3(0, 3.8f, 0), new Vector3(2.6f, 1.8f, 2.6f), Color.Rgb(240, 90, 90)));
         Sign(d.Transform, new Vector3(16, 0, 8), 90, "Beach", Color.Rgb(60, 170, 200));
         Banner(d.Transform, new Vector3(-16, 6, 0), "Beach");
         return Spawn("Beach Spawn", d.Transform, new Vector3(16, 0.05f, 0), -90);
@@ -247,11 +247,11 @@ internal static class TownLayout
         var d = Group("Car Area", root, new Vector3(62, 0, -74));
         Slab("Car Lot", d.Transform, 0, 0, 40, 30, StreetTop + 0.01f, Color.Rgb(96, 100, 110));
         for (int i = 0; i < 8; i++)
-            Slab("Bay Line", d.Transform, -14 + i * 4, 2, 0.2f, 6, StreetTop + 0.02f, LaneWhite);
+            Slab("Bay Line", d.Transform, -14 + i * 4, 2, 0.2f, 6, StreetTop + 0.02f, LaneWhite, solid: false);
         Color[] paints = { Color.Rgb(230, 70, 70), Color.Rgb(70, 140, 230), Color.Rgb(250, 200, 60), Color.Rgb(120, 200, 120), Color.Rgb(240, 240, 240) };
         for (int i = 0; i < 5; i++) Car(d.Transform, new Vector3(-12 + i * 4 + (i > 2 ? 4 : 0), StreetTop, 2), 0, paints[i]);
         var garage = Group("Garage", d.Transform, new Vector3(0, 0, -12), 180);
-        Box("Garage Hall", garage.Transform, new Vector3(0, 3, 4), new Vector3(18, 6, 8), Color.Rgb(220, 220, 228));
+        Solid(Box("Garage Hall", garage.Transform, new Vector3(0, 3, 4), new Vector3(18, 6, 8), Color.Rgb(220, 220, 228)));
         Box("Garage Roof", garage.Transform, new Vector3(0, 6.2f, 4), new Vector3(18.6f, 0.4f, 8.6f), Color.Rgb(60, 120, 200));
         for (int i = -1; i <= 1; i++) Box("Garage Door", garage.Transform, new Vector3(i * 5.5f, 1.9f, -0.03f), new Vector3(4.2f, 3.8f, 0.06f), Color.Rgb(150, 160, 175));
         // a tyre stack and cones
@@ -265,6 +265,14 @@ internal static class TownLayout
     static void Scenery(Transform root)
     {
         var s = Group("Scenery", root, Vector3.Zero);
+        // the edge of the world: walls nobody sees
+        foreach (var (at, size) in new[] { (new Vector3(0, 5, 131), new Vector3(264, 10, 2)), (new Vector3(0, 5, -131), new Vector3(264, 10, 2)),
+                                           (new Vector3(131, 5, 0), new Vector3(2, 10, 264)), (new Vector3(-131, 5, 0), new Vector3(2, 10, 264)) })
+        {
+            var wall = new SceneObject("Town Edge", s.Transform);
+            wall.Transform.LocalPosition = at;
+            wall.AddComponent<Engine.Physics.BoxCollider>(c => c.Size = size);
+        }
         // trees along the avenues and round the edge of town
         for (int i = 0; i < 10; i++)
         {

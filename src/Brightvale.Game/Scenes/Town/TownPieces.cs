@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brightvale.Engine.Core;
+using Brightvale.Engine.Physics;
 using Brightvale.Engine.Rendering;
 
 namespace Brightvale.Game.Scenes.Town;
@@ -58,14 +59,25 @@ internal static class TownPieces
         return o;
     }
 
+    /// <summary>Makes a part something the player bumps into: a box round its mesh.</summary>
+    public static SceneObject Solid(SceneObject o, int layer = Layers.Default)
+    {
+        var mesh = o.GetComponent<MeshRenderer>()?.Mesh;
+        var b = mesh?.Bounds ?? new Bounds(new Vector3(-0.5f), new Vector3(0.5f));
+        o.Layer = layer;
+        o.AddComponent<BoxCollider>(c => { c.Size = b.Size; c.Center = b.Center; });
+        return o;
+    }
+
     public static SceneObject Box(string name, Transform? parent, Vector3 position, Vector3 size, Color color, Vector3 euler = default) =>
         Part(name, parent, Primitives.Cube, position, size, Mat(color), euler);
 
     /// <summary>A flat slab lying on the ground (roads, pavements, sand), its top at <paramref name="top"/>.</summary>
-    public static SceneObject Slab(string name, Transform? parent, float x, float z, float width, float depth, float top, Color color, float yaw = 0)
+    public static SceneObject Slab(string name, Transform? parent, float x, float z, float width, float depth, float top, Color color, float yaw = 0, bool solid = true)
     {
         var o = Box(name, parent, new Vector3(x, top - 0.05f, z), new Vector3(width, 0.1f, depth), color, yaw == 0 ? default : new Vector3(0, yaw, 0));
         o.GetComponent<MeshRenderer>()!.CastShadows = false;
+        if (solid) Solid(o, Layers.Ground);
         return o;
     }
 
@@ -96,7 +108,7 @@ internal static class TownPieces
     public static SceneObject Tree(Transform parent, Vector3 at, float size = 1f)
     {
         var t = Group("Tree", parent, at);
-        Part("Trunk", t.Transform, Primitives.UnitCylinder, new Vector3(0, 1.1f * size, 0), new Vector3(0.45f, 2.2f, 0.45f) * size, Mat(Wood));
+        Solid(Part("Trunk", t.Transform, Primitives.UnitCylinder, new Vector3(0, 1.1f * size, 0), new Vector3(0.45f, 2.2f, 0.45f) * size, Mat(Wood)));
         Part("Crown", t.Transform, Primitives.UnitSphere, new Vector3(0, 3f * size, 0), new Vector3(2.8f, 2.6f, 2.8f) * size, Mat(Leaf));
         Part("Crown Top", t.Transform, Primitives.UnitSphere, new Vector3(0.3f, 4f * size, 0.2f), new Vector3(1.8f, 1.6f, 1.8f) * size, Mat(Color.Rgb(96, 186, 96)));
         return t;
@@ -107,6 +119,7 @@ internal static class TownPieces
         var t = Group("Palm", parent, at);
         for (int i = 0; i < 4; i++)
             Part("Trunk", t.Transform, Primitives.UnitCylinder, new Vector3(i * 0.15f, 0.8f + i * 1.5f, 0), new Vector3(0.4f - i * 0.04f, 1.6f, 0.4f - i * 0.04f), Mat(Color.Rgb(170, 130, 90)), new Vector3(0, 0, -4));
+        Solid(t.Transform.GetChild(0).SceneObject);
         for (int i = 0; i < 5; i++)
             Part("Frond", t.Transform, Primitives.Cube, new Vector3(0.6f, 6.3f, 0), new Vector3(3.2f, 0.12f, 0.8f), Mat(Color.Rgb(60, 160, 70)), new Vector3(0, i * 72, -18));
         return t;
@@ -115,7 +128,7 @@ internal static class TownPieces
     public static SceneObject Lamp(Transform parent, Vector3 at)
     {
         var t = Group("Lamp Post", parent, at);
-        Part("Pole", t.Transform, Primitives.UnitCylinder, new Vector3(0, 1.9f, 0), new Vector3(0.16f, 3.8f, 0.16f), Mat(Metal));
+        Solid(Part("Pole", t.Transform, Primitives.UnitCylinder, new Vector3(0, 1.9f, 0), new Vector3(0.16f, 3.8f, 0.16f), Mat(Metal)));
         Part("Lamp", t.Transform, Primitives.UnitSphere, new Vector3(0, 3.9f, 0), new Vector3(0.55f, 0.55f, 0.55f), Glow(Color.Rgb(255, 236, 170)));
         return t;
     }
@@ -134,7 +147,7 @@ internal static class TownPieces
     public static SceneObject House(Transform parent, Vector3 at, float yaw, Color walls, Vector3 size, string name = "House")
     {
         var t = Group(name, parent, at, yaw);
-        Box("Walls", t.Transform, new Vector3(0, size.Y / 2, 0), size, walls);
+        Solid(Box("Walls", t.Transform, new Vector3(0, size.Y / 2, 0), size, walls));
         // the ridge runs across the front, so the slope faces the street
         Part("Roof", t.Transform, GableRoof, new Vector3(0, size.Y, 0), new Vector3(size.Z * 1.12f, size.X * 0.42f, size.X * 1.1f), Mat(Roof), new Vector3(0, 90, 0));
         Box("Door", t.Transform, new Vector3(0, 1.05f, size.Z / 2 + 0.03f), new Vector3(1.1f, 2.1f, 0.08f), Color.Rgb(120, 80, 56));
@@ -178,14 +191,16 @@ internal static class TownPieces
         for (int i = 0; i <= posts; i++)
             Box("Fence Post", parent, from + d * (i / (float)posts) + new Vector3(0, 0.5f, 0), new Vector3(0.15f, 1f, 0.15f), color);
         var mid = (from + to) / 2;
-        Box("Fence Rail", parent, mid + new Vector3(0, 0.75f, 0), new Vector3(0.08f, 0.12f, length), color, new Vector3(0, yaw, 0));
+        var rail = Box("Fence Rail", parent, mid + new Vector3(0, 0.75f, 0), new Vector3(0.08f, 0.12f, length), color, new Vector3(0, yaw, 0));
+        // one tall box keeps walkers and pets in
+        rail.AddComponent<BoxCollider>(c => { c.Size = new Vector3(1, 12, 1); c.Center = new Vector3(0, -2, 0); });
         Box("Fence Rail", parent, mid + new Vector3(0, 0.4f, 0), new Vector3(0.08f, 0.12f, length), color, new Vector3(0, yaw, 0));
     }
 
     public static SceneObject Car(Transform parent, Vector3 at, float yaw, Color paint)
     {
         var t = Group("Parked Car", parent, at, yaw);
-        Part("Body", t.Transform, Primitives.UnitRoundedBox, new Vector3(0, 0.65f, 0), new Vector3(1.9f, 0.7f, 4.1f), Mat(paint));
+        Solid(Part("Body", t.Transform, Primitives.UnitRoundedBox, new Vector3(0, 0.65f, 0), new Vector3(1.9f, 0.7f, 4.1f), Mat(paint)), Layers.Vehicle);
         Part("Cabin", t.Transform, Primitives.UnitRoundedBox, new Vector3(0, 1.25f, -0.2f), new Vector3(1.7f, 0.6f, 2.1f), Mat(Window));
         for (int i = 0; i < 4; i++)
             Part("Wheel", t.Transform, Primitives.UnitCylinder, new Vector3(i % 2 == 0 ? -0.95f : 0.95f, 0.38f, i < 2 ? 1.35f : -1.35f), new Vector3(0.76f, 0.3f, 0.76f), Mat(Color.Rgb(40, 40, 46)), new Vector3(0, 0, 90));
