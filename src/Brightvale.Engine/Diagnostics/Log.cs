@@ -22,13 +22,15 @@ public static class Log
 
     public static void Write(LogLevel level, string text)
     {
+        text ??= "";
         var line = new LogLine(level, text, Brightvale.Engine.Time.Time.FrameCount);
         lock (gate)
         {
             if (lines.Count >= Capacity) lines.RemoveRange(0, lines.Count / 2);
             lines.Add(line);
         }
-        Sink?.Invoke(line);
+        // A broken sink must not break the caller; the line is kept either way.
+        try { Sink?.Invoke(line); } catch (Exception) { }
     }
 
     public static IReadOnlyList<LogLine> Lines { get { lock (gate) return lines.ToArray(); } }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brightvale.Engine.Diagnostics;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Brightvale.Engine.Storage;
 
@@ -26,6 +27,8 @@ public sealed partial class SavedStore : IDisposable
         public static Entry Of(int v) => new(Kind.Int, v, 0, null);
         public static Entry Of(float v) => new(Kind.Float, 0, v, null);
         public static Entry Of(string v) => new(Kind.String, 0, 0, v);
+        public bool Same(Entry o) => Kind == o.Kind && Int == o.Int && Text == o.Text &&
+            BitConverter.SingleToInt32Bits(Float) == BitConverter.SingleToInt32Bits(o.Float);
     }
 
     readonly Dictionary<string, Entry> values = new(StringComparer.Ordinal);
@@ -47,8 +50,7 @@ public sealed partial class SavedStore : IDisposable
     /// <summary>Opens (or creates) the store in a folder. A corrupt or foreign file is set aside and play starts fresh.</summary>
     public static SavedStore Open(string folder)
     {
-        Directory.CreateDirectory(folder);
-        var store = new SavedStore(Path.Combine(folder, FileName));
+        var store = new SavedStore(Path.Combine(Path.GetFullPath(folder), FileName));
         store.OpenFile();
         return store;
     }
@@ -70,28 +72,52 @@ public sealed partial class SavedStore : IDisposable
     {
         try
         {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             connection = Connect();
             Load();
+            return;
         }
         catch (Exception e) when (e is SqliteException or InvalidDataException)
         {
-            connection?.Dispose();
-            connection = null;
-            SqliteConnection.ClearAllPools();
-            var aside = SetAside();
-            Log.Warning($"Saved progress could not be read ({e.Message}); it was moved to {Path.GetFileName(aside)} and play starts fresh");
+            Close();
             values.Clear();
-            connection = Connect();
-            Load();
+            if (File.Exists(FilePath))
+            {
+                try
+                {
+                    var aside = SetAside();
+                    Log.Warning($"Saved progress could not be read ({e.Message}); it was moved to {Path.GetFileName(aside)} and play starts fresh");
+                    connection = Connect();
+                    Load();
+                    return;
+                }
+                catch (Exception again) when (again is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
+                {
+                    Close();
+                    values.Clear();
+                    e = again;
+                }
+            }
+            Log.Error($"Saved progress cannot be kept in {FilePath} ({e.Message}); this run is not saved");
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Close();
+            Log.Error($"Saved progress cannot be kept in {FilePath} ({e.Message}); this run is not saved");
+        }
+    }
+
+    void Close()
+    {
+        DisposeStatements();
+        connection?.Dispose();
+        connection = null;
     }
 
     SqliteConnection Connect()
     {
         var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = FilePath, Pooling = false }.ToString());
         c.Open();
-        Exec(c, "PRAGMA journal_mode=WAL;");
-        Exec(c, "PRAGMA synchronous=NORMAL;");
         return c;
     }
 
@@ -101,11 +127,11 @@ public sealed partial class SavedStore : IDisposable
         long appId = Scalar(c, "PRAGMA application_id;");
         bool hasTable = Scalar(c, "SELECT count(*) FROM sqlite_master WHERE type='table' AND name='kv';") > 0;
         long tables = Scalar(c, "SELECT count(*) FROM sqlite_master WHERE type='table';");
-        if (appId != ApplicationId)
-        {
-            if (appId != 0 || tables > 0) throw new InvalidDataException("not a Brightvale save");
-            Exec(c, $"PRAGMA application_id={ApplicationId};");
-        }
+        // Checked before anything is written, so a foreign file is set aside unchanged.
+        if (appId != ApplicationId && (appId != 0 || tables > 0)) throw new InvalidDataException("not a Brightvale save");
+        Exec(c, "PRAGMA journal_mode=WAL;");
+        Exec(c, "PRAGMA synchronous=NORMAL;");
+        if (appId != ApplicationId) Exec(c, $"PRAGMA application_id={ApplicationId};");
         if (!hasTable)
             Exec(c, "CREATE TABLE kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, i INTEGER, f REAL, s TEXT) WITHOUT ROWID;");
         using var cmd = c.CreateCommand();
@@ -117,6 +143,8 @@ public sealed partial class SavedStore : IDisposable
             switch ((Kind)r.GetInt64(1))
             {
                 case Kind.Int when !r.IsDBNull(2): values[key] = Entry.Of(unchecked((int)r.GetInt64(2))); break;
+                // floats keep their exact bits in i (NaN too); f is the readable value
+                case Kind.Float when !r.IsDBNull(2): values[key] = Entry.Of(BitConverter.Int32BitsToSingle(unchecked((int)r.GetInt64(2)))); break;
                 case Kind.Float when !r.IsDBNull(3): values[key] = Entry.Of((float)r.GetDouble(3)); break;
                 case Kind.String: values[key] = Entry.Of(r.IsDBNull(4) ? "" : r.GetString(4)); break;
                 default: break; // a damaged row is skipped: the key reads as absent
@@ -151,16 +179,17 @@ public sealed partial class SavedStore : IDisposable
     }
 
     // ---- reads ----
-    public bool HasKey(string key) => values.ContainsKey(key);
+    // A null key reads as absent and writes nothing.
+    public bool HasKey(string key) => key != null && values.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) =>
-        values.TryGetValue(key, out var e) && e.Kind == Kind.Int ? e.Int : defaultValue;
+        key != null && values.TryGetValue(key, out var e) && e.Kind == Kind.Int ? e.Int : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        values.TryGetValue(key, out var e) && e.Kind == Kind.Float ? e.Float : defaultValue;
+        key != null && values.TryGetValue(key, out var e) && e.Kind == Kind.Float ? e.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        values.TryGetValue(key, out var e) && e.Kind == Kind.String ? e.Text! : defaultValue;
+        key != null && values.TryGetValue(key, out var e) && e.Kind == Kind.String ? e.Text! : defaultValue;
 
     public IEnumerable<string> Keys => values.Keys;
     public int Count => values.Count;
@@ -172,14 +201,16 @@ public sealed partial class SavedStore : IDisposable
 
     void Put(string key, Entry e)
     {
-        ArgumentNullException.ThrowIfNull(key);
+        if (key == null) { Log.Error("SavedStore: a value was written without a key"); return; }
+        // Writing the value a key already holds changes nothing on disk.
+        if (values.TryGetValue(key, out var old) && old.Same(e)) return;
         values[key] = e;
         pending[key] = e;
     }
 
     public void DeleteKey(string key)
     {
-        if (!values.Remove(key)) return;
+        if (key == null || !values.Remove(key)) return;
         pending[key] = null;
     }
 
@@ -200,79 +231,99 @@ public sealed partial class SavedStore : IDisposable
     {
         if (!HasPendingWrites) return;
         if (connection == null) { pending.Clear(); pendingDeleteAll = false; return; }
-        try
+        string? failure;
+        try { failure = WritePending(); }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException or ObjectDisposedException) { failure = e.Message; }
+        if (failure == null)
         {
-            using var tx = connection.BeginTransaction();
-            if (pendingDeleteAll)
-            {
-                using var del = connection.CreateCommand();
-                del.Transaction = tx;
-                del.CommandText = "DELETE FROM kv;";
-                del.ExecuteNonQuery();
-            }
-            if (pending.Count > 0) WritePending(tx);
-            tx.Commit();
             pending.Clear();
             pendingDeleteAll = false;
+            return;
         }
-        catch (SqliteException e)
-        {
-            FailedCommits++;
-            if (FailedCommits == 1 || FailedCommits % 600 == 0) Log.Error($"Saving progress failed: {e.Message}");
-        }
+        FailedCommits++;
+        if (FailedCommits == 1 || FailedCommits % 600 == 0) Log.Error($"Saving progress failed: {failure}");
     }
 
-    SqliteCommand? upsert, delete;
+    // Prepared statements on the native handle: the command layer costs several times more per row.
+    sqlite3_stmt? begin, commit, rollback, upsert, delete, deleteAll;
 
-    void WritePending(SqliteTransaction tx)
+    /// <summary>Writes the pending changes in one transaction; the error text when it failed (rolled back).</summary>
+    string? WritePending()
     {
-        upsert ??= MakeUpsert();
-        delete ??= MakeDelete();
-        upsert.Transaction = tx;
-        delete.Transaction = tx;
-        foreach (var (key, e) in pending)
+        var db = connection!.Handle!;
+        if (upsert == null)
         {
-            if (e is not { } v)
+            begin = Prepare(db, "BEGIN IMMEDIATE;");
+            commit = Prepare(db, "COMMIT;");
+            rollback = Prepare(db, "ROLLBACK;");
+            deleteAll = Prepare(db, "DELETE FROM kv;");
+            delete = Prepare(db, "DELETE FROM kv WHERE key = ?1;");
+            upsert = Prepare(db, "INSERT INTO kv(key, kind, i, f, s) VALUES (?1, ?2, ?3, ?4, ?5) ON CONFLICT(key) DO UPDATE SET kind=excluded.kind, i=excluded.i, f=excluded.f, s=excluded.s;");
+        }
+        if (!Run(begin!)) return raw.sqlite3_errmsg(db).utf8_to_string();
+        bool ok = !pendingDeleteAll || Run(deleteAll!);
+        if (ok)
+            foreach (var (key, e) in pending)
             {
-                delete.Parameters[0].Value = key;
-                delete.ExecuteNonQuery();
-                continue;
+                if (e is not { } v)
+                {
+                    raw.sqlite3_bind_text(delete!, 1, key);
+                    if (!(ok = Run(delete!))) break;
+                    continue;
+                }
+                raw.sqlite3_bind_text(upsert!, 1, key);
+                raw.sqlite3_bind_int(upsert!, 2, (int)v.Kind);
+                switch (v.Kind)
+                {
+                    case Kind.Int:
+                        raw.sqlite3_bind_int(upsert!, 3, v.Int);
+                        raw.sqlite3_bind_null(upsert!, 4);
+                        raw.sqlite3_bind_null(upsert!, 5);
+                        break;
+                    case Kind.Float:
+                        raw.sqlite3_bind_int(upsert!, 3, BitConverter.SingleToInt32Bits(v.Float));
+                        raw.sqlite3_bind_double(upsert!, 4, v.Float);
+                        raw.sqlite3_bind_null(upsert!, 5);
+                        break;
+                    default:
+                        raw.sqlite3_bind_null(upsert!, 3);
+                        raw.sqlite3_bind_null(upsert!, 4);
+                        raw.sqlite3_bind_text(upsert!, 5, v.Text ?? "");
+                        break;
+                }
+                if (!(ok = Run(upsert!))) break;
             }
-            upsert.Parameters[0].Value = key;
-            upsert.Parameters[1].Value = (int)v.Kind;
-            upsert.Parameters[2].Value = v.Kind == Kind.Int ? v.Int : DBNull.Value;
-            upsert.Parameters[3].Value = v.Kind == Kind.Float ? (double)v.Float : DBNull.Value;
-            upsert.Parameters[4].Value = v.Kind == Kind.String ? v.Text : DBNull.Value;
-            upsert.ExecuteNonQuery();
-        }
+        if (ok && Run(commit!)) return null;
+        var message = raw.sqlite3_errmsg(db).utf8_to_string();
+        if (raw.sqlite3_get_autocommit(db) == 0) Run(rollback!);
+        return message;
     }
 
-    SqliteCommand MakeUpsert()
+    static sqlite3_stmt Prepare(sqlite3 db, string sql)
     {
-        var cmd = connection!.CreateCommand();
-        cmd.CommandText = "INSERT INTO kv(key, kind, i, f, s) VALUES ($k, $t, $i, $f, $s) ON CONFLICT(key) DO UPDATE SET kind=excluded.kind, i=excluded.i, f=excluded.f, s=excluded.s;";
-        foreach (var name in new[] { "$k", "$t", "$i", "$f", "$s" }) cmd.Parameters.Add(new SqliteParameter { ParameterName = name });
-        cmd.Prepare();
-        return cmd;
+        int rc = raw.sqlite3_prepare_v2(db, sql, out sqlite3_stmt stmt);
+        if (rc != raw.SQLITE_OK) throw new SqliteException(raw.sqlite3_errmsg(db).utf8_to_string(), rc);
+        return stmt;
     }
 
-    SqliteCommand MakeDelete()
+    static bool Run(sqlite3_stmt stmt)
     {
-        var cmd = connection!.CreateCommand();
-        cmd.CommandText = "DELETE FROM kv WHERE key = $k;";
-        cmd.Parameters.Add(new SqliteParameter { ParameterName = "$k" });
-        cmd.Prepare();
-        return cmd;
+        int rc = raw.sqlite3_step(stmt);
+        raw.sqlite3_reset(stmt);
+        raw.sqlite3_clear_bindings(stmt);
+        return rc == raw.SQLITE_DONE;
+    }
+
+    void DisposeStatements()
+    {
+        foreach (var st in new[] { begin, commit, rollback, upsert, delete, deleteAll }) st?.Dispose();
+        begin = commit = rollback = upsert = delete = deleteAll = null;
     }
 
     public void Dispose()
     {
         Commit();
-        upsert?.Dispose();
-        delete?.Dispose();
-        upsert = delete = null;
-        connection?.Dispose();
-        connection = null;
+        Close();
     }
 
     /// <summary>The store of the running game.</summary>
