@@ -6,8 +6,8 @@ namespace Brightvale.Game.Core;
 /// <summary>Places the hub camera behind and above the spawned player on the first frame.</summary>
 public sealed class HubViewCamera : Behaviour
 {
-    public float distance = 9f;
-    public float height = 4.5f;
+    public float distance = 7f;
+    public float height = 3.2f;
     public float lookHeight = 1.4f;
 
     protected internal override void Start()

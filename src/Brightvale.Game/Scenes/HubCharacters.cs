@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brightvale.Engine.Core;
 using Brightvale.Engine.Rendering;
+using Brightvale.Game.Content.Characters;
 using static Brightvale.Game.Scenes.Town.TownPieces;
 
 namespace Brightvale.Game.Scenes;
@@ -10,31 +11,22 @@ public static class HubCharacters
 {
     public static readonly string[] Names = { "Lily", "Max", "Ava", "Leo" };
 
-    static readonly (Color top, Color bottom, Color hair, Color skin)[] looks =
+    // cloth: 0 Cherry, 1 Tangerine, 2 Sunflower, 3 Leaf, 4 Teal, 5 Sky, 6 Navy, 7 Lilac, 8 Bubblegum, 9 Cream, 12 Denim
+    static readonly Outfit[] looks =
     {
-        (Color.Rgb(240, 110, 150), Color.Rgb(90, 110, 190), Color.Rgb(120, 70, 40), Color.Rgb(250, 215, 185)),
-        (Color.Rgb(80, 170, 230), Color.Rgb(70, 70, 90), Color.Rgb(40, 30, 25), Color.Rgb(210, 160, 120)),
-        (Color.Rgb(250, 200, 70), Color.Rgb(200, 80, 90), Color.Rgb(230, 190, 100), Color.Rgb(245, 205, 170)),
-        (Color.Rgb(110, 200, 120), Color.Rgb(60, 90, 140), Color.Rgb(90, 50, 30), Color.Rgb(150, 100, 70)),
+        new() { Skin = 1, Hair = HairStyle.Ponytail, HairColor = 2, Top = TopStyle.TShirt, TopColor = 8, Bottom = BottomStyle.Skirt, BottomColor = 12, Shoes = ShoeStyle.Sneakers, ShoeColor = 9, Eyes = EyeStyle.Lashes, EyeColor = 1 },
+        new() { Skin = 3, Hair = HairStyle.Short, HairColor = 0, Top = TopStyle.Hoodie, TopColor = 5, Bottom = BottomStyle.Trousers, BottomColor = 6, Shoes = ShoeStyle.Sneakers, ShoeColor = 0, Hat = HatStyle.Cap, HatColor = 0 },
+        new() { Skin = 2, Hair = HairStyle.Buns, HairColor = 3, Top = TopStyle.SummerDress, TopColor = 2, Shoes = ShoeStyle.Sandals, ShoeColor = 1, Eyes = EyeStyle.Happy, EyeColor = 2 },
+        new() { Skin = 5, Hair = HairStyle.Curly, HairColor = 0, Top = TopStyle.Jacket, TopColor = 3, Bottom = BottomStyle.Shorts, BottomColor = 12, Shoes = ShoeStyle.Boots, ShoeColor = 11, Glasses = GlassesStyle.Round },
     };
 
     /// <summary>The models as templates (kept out of the scene until copied).</summary>
     public static SceneObject[] Models() => Names.Select((n, i) => Resources.BuildTemplate(() => Model(n, i))).ToArray();
 
-    static SceneObject Model(string name, int index)
-    {
-        var (top, bottom, hair, skin) = looks[index % looks.Length];
-        var root = new SceneObject(name);
-        var t = root.Transform;
-        for (int s = -1; s <= 1; s += 2)
-            Part("Leg", t, Primitives.UnitCapsule, new Vector3(s * 0.13f, 0.38f, 0), new Vector3(0.2f, 0.38f, 0.22f), Mat(bottom));
-        Part("Body", t, Primitives.UnitRoundedBox, new Vector3(0, 1.05f, 0), new Vector3(0.62f, 0.7f, 0.36f), Mat(top));
-        Part("Head", t, Primitives.UnitSphere, new Vector3(0, 1.65f, 0), new Vector3(0.48f, 0.5f, 0.46f), Mat(skin));
-        Part("Hair", t, Primitives.UnitSphere, new Vector3(0, 1.76f, -0.04f), new Vector3(0.52f, 0.38f, 0.5f), Mat(hair));
-        for (int s = -1; s <= 1; s += 2)
-            Part("Eye", t, Primitives.UnitSphere, new Vector3(s * 0.1f, 1.66f, 0.22f), new Vector3(0.07f, 0.08f, 0.04f), Mat(Color.Rgb(40, 40, 50)));
-        return root;
-    }
+    /// <summary>The outfit a model starts in.</summary>
+    public static Outfit Look(int index) => looks[index % looks.Length];
+
+    static SceneObject Model(string name, int index) => HumanoidBuilder.Create(Look(index), name);
 
     public static SceneObject Pet() => Resources.BuildTemplate(() =>
     {

@@ -13,8 +13,8 @@ public static class MenuScene
     {
         var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
         cam.AddComponent<Camera>(c => c.BackgroundColor = Color.Rgb(250, 214, 226));
-        cam.Transform.Position = new Vector3(0, 1.6f, -5);
-        cam.Transform.LookAt(new Vector3(0, 1.1f, 0));
+        cam.Transform.Position = new Vector3(0, 1.55f, -3.6f);
+        cam.Transform.LookAt(new Vector3(0, 1.15f, 0.5f));
         var sun = new SceneObject("Sun");
         sun.AddComponent<Light>(l => { l.Kind = LightKind.Sun; l.Intensity = 0.9f; });
         sun.Transform.EulerAngles = new Vector3(40, -25, 0);

@@ -120,7 +120,7 @@ internal static class TownLayout
         var own = House(d.Transform, new Vector3(-6, 0, -22), 0, Color.Rgb(255, 180, 110), new Vector3(10, 7, 8), "My House");
         Box("Path", d.Transform, new Vector3(-6, 0.07f, -12), new Vector3(2, 0.12f, 12), Paving);
         Box("Front Lawn", d.Transform, new Vector3(-6, 0.04f, -12), new Vector3(12, 0.06f, 12), Color.Rgb(120, 196, 96));
-        Tree(d.Transform, new Vector3(-11, 0, -11), 1.1f);
+        Tree(d.Transform, new Vector3(-13, 0, -17), 1.1f);
         Tree(d.Transform, new Vector3(-1, 0, -15), 0.9f);
         Sign(d.Transform, new Vector3(8, 0, 6.5f), 180, "Home Street", Color.Rgb(240, 150, 70));
         _ = own;
