@@ -24,6 +24,7 @@ if (options.ShowHelp)
 Log.Sink = line => Console.WriteLine(line.Level == LogLevel.Info ? line.Text : $"{line.Level}: {line.Text}");
 
 using var host = new DesktopHost(game, options);
+Brightvale.Game.Core.Platform.DesktopPlatform.Use(host.Runtime);
 var scene = options.Scene ?? game.StartScene;
 if (!host.LoadScene(scene))
 {

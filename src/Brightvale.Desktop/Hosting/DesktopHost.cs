@@ -53,7 +53,7 @@ public sealed class DesktopHost : GameHost
     /// <summary>Runs frames until the window closes, Quit is called or the frame limit is reached. Returns the exit code.</summary>
     public int Run()
     {
-        while (!quitRequested && !Raylib.WindowShouldClose())
+        while (!quitRequested && !Runtime.QuitRequested && !Raylib.WindowShouldClose())
         {
             float dt = desktop.FixedDelta ?? Raylib.GetFrameTime();
             if (frames == 0 && desktop.FixedDelta == null) dt = 1f / 60f;

@@ -13,6 +13,8 @@ public static class GamePlatform
         runtime.SetService<INotifications>(reminders);
         runtime.SetService(reminders);
         runtime.AddSystem(reminders);
+        ReminderToast? toast = null;
+        reminders.ToastQueued += () => { if (!toast.Alive()) toast = ReminderToast.Create(reminders); };
         runtime.SetService<IPushService>(new LocalPushService(runtime.System<MainLoopQueue>()));
     }
 }

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Brightvale.Engine.Core;
+using Brightvale.Engine.Rendering;
+using Brightvale.Engine.UI;
+using Brightvale.Game.Core;
+
+namespace Brightvale.Game.Scenes;
+
+/// <summary>The notices, banner, clock, reminders and push listener that the menu and the town carry.</summary>
+public static class StartupNotices
+{
+    /// <summary>What the three reminders say.</summary>
+    public static ReminderScheduler Reminders()
+    {
+        var o = new SceneObject("Reminders");
+        return o.AddComponent<ReminderScheduler>(r =>
+        {
+            r.fashionitemsData = new ReminderRecord { Title = "The photo studio is open", Description = "Strike a pose and earn coins in the photo shoot!", IconId = "camera-photo", IconIdSmall = "camera-photo" };
+            r.challangeitemsData = new ReminderRecord { Title = "A style vote is waiting", Description = "Show the town your best outfit in the style vote.", IconId = "starred", IconIdSmall = "starred" };
+            r.coinsitemsData = new ReminderRecord { Title = "Your coins are ready", Description = "Come back to Brightvale and collect today's reward.", IconId = "emblem-favorite", IconIdSmall = "emblem-favorite" };
+        });
+    }
+
+    /// <summary>The banner across the top while the device is offline.</summary>
+    public static NoInternet NoInternetBanner()
+    {
+        var canvas = Ui.Canvas("NoInternetCanvas", sortOrder: 60);
+        var banner = Ui.Panel(canvas, "NoInternetBanner", new Vector2(1100, 92), null, Color.Hex("#3B3355"), 46);
+        banner.GetComponent<RectTransform>()!.Place(Ui.Anchor.Top, new Vector2(0, -70), new Vector2(1100, 92));
+        banner.RaycastTarget = false;
+        var dot = Ui.Panel(banner, "Dot", new Vector2(30, 30), new Vector2(-500, 0), UiTheme.Warning, 15, shadow: false);
+        dot.RaycastTarget = false;
+        Ui.Text(banner, "NoInternetText", "No internet connection: videos and links need the network", new Vector2(960, 70), new Vector2(30, 0), 32, Color.White);
+        banner.SceneObject.SetActive(false);
+        return new SceneObject("NoInternet").AddComponent<NoInternet>(n => n.internetPanel = banner.SceneObject);
+    }
+
+    /// <summary>The push-message listener.</summary>
+    public static Notification PushListener() => new SceneObject("PushListener").AddComponent<Notification>();
+
+    /// <summary>The in-game clock, top right under the coin bar.</summary>
+    public static Engine.UI.Canvas Clock(out Core.Timer timer)
+    {
+        var canvas = Ui.Canvas("ClockCanvas", sortOrder: 5);
+        var chip = Ui.Panel(canvas, "ClockChip", new Vector2(210, 84), null, UiTheme.Panel, 42);
+        chip.GetComponent<RectTransform>()!.Place(Ui.Anchor.TopRight, new Vector2(-140, -200), new Vector2(210, 84));
+        chip.RaycastTarget = false;
+        var face = Ui.Panel(chip, "ClockFace", new Vector2(48, 48), new Vector2(-62, 0), UiTheme.Secondary, 24, shadow: false);
+        face.RaycastTarget = false;
+        var hand = Ui.Box(face, "ClockHand", new Vector2(6, 18), Color.White, new Vector2(0, 7));
+        hand.RaycastTarget = false;
+        var text = Ui.Text(chip, "ClockText", "00 h", new Vector2(120, 70), new Vector2(28, 0), 40, UiTheme.Ink, bold: true);
+        timer = canvas.SceneObject.AddComponent<Core.Timer>(t => t.clockTime = text);
+        return canvas;
+    }
+
+    /// <summary>The first-run guide of the town: how to move, look, play and travel.</summary>
+    public static TutoManager Guide()
+    {
+        var canvas = Ui.Canvas("GuideCanvas", sortOrder: 50);
+        var layer = Ui.Fill(canvas, "OnBoarding");
+        Ui.Blocker(layer);
+        var panel = Ui.Panel(layer, "OnBoardingPanel", new Vector2(1180, 760));
+        Ui.Text(panel, "OnBoardingTitle", "Welcome to Brightvale!", new Vector2(1000, 100), new Vector2(0, 290), UiTheme.TitleSize, bold: true);
+        var steps = new (string head, string text, Color color)[]
+        {
+            ("Walk", "WASD, the arrow keys or the on-screen stick", UiTheme.Primary),
+            ("Look", "Drag with the right mouse button", UiTheme.Secondary),
+            ("Play", "Walk into a glowing zone to start a game", UiTheme.Success),
+            ("Travel", "Open the map to jump to another area", UiTheme.Accent),
+        };
+        for (int i = 0; i < steps.Length; i++)
+        {
+            float y = 160 - i * 110;
+            var badge = Ui.Panel(panel, "Step" + (i + 1), new Vector2(200, 80), new Vector2(-380, y), steps[i].color, 40, shadow: false);
+            badge.RaycastTarget = false;
+            Ui.Label(badge, "Head", steps[i].head, 36, Color.White, bold: true).RaycastTarget = false;
+            Ui.Text(panel, "StepText" + (i + 1), steps[i].text, new Vector2(720, 80), new Vector2(110, y), 34, UiTheme.Ink, TextAlign.MiddleLeft);
+        }
+        Ui.Button(panel, "OnBoardingClose", "Let's go!", new Vector2(380, 110), new Vector2(0, -290), UiTheme.Success,
+            () => layer.SceneObject.SetActive(false));
+        layer.SceneObject.SetActive(false);
+        return new SceneObject("Tutorial").AddComponent<TutoManager>(t => t.onBoarding = layer.SceneObject);
+    }
+
+    /// <summary>The rating prompt the timed bonus may offer.</summary>
+    public static RateUs RatePrompt()
+    {
+        var canvas = Ui.Canvas("RateCanvas", sortOrder: 55);
+        var layer = Ui.Fill(canvas, "RatePrompt");
+        Ui.Blocker(layer);
+        var panel = Ui.Panel(layer, "RatePanel", new Vector2(900, 560));
+        Ui.Text(panel, "RateTitle", "Enjoying Brightvale?", new Vector2(800, 90), new Vector2(0, 180), UiTheme.TitleSize, bold: true);
+        Ui.Text(panel, "RateText", "A quick rating helps the town grow.", new Vector2(760, 80), new Vector2(0, 70), UiTheme.BodySize, UiTheme.InkSoft);
+        for (int i = 0; i < 5; i++)
+            Ui.Panel(panel, "Star" + (i + 1), new Vector2(70, 70), new Vector2(-180 + i * 90, -30), UiTheme.Warning, 35, shadow: false).RaycastTarget = false;
+        RateUs? rate = null;
+        Ui.Button(panel, "RateLater", "Not now", new Vector2(300, 100), new Vector2(-180, -180), UiTheme.InkSoft, () => layer.SceneObject.SetActive(false));
+        Ui.Button(panel, "RateYes", "Rate it!", new Vector2(300, 100), new Vector2(180, -180), UiTheme.Primary, () =>
+        {
+            rate?.RateUsYes();
+            layer.SceneObject.SetActive(false);
+        });
+        layer.SceneObject.SetActive(false);
+        rate = new SceneObject("RateUs").AddComponent<RateUs>(r => r.rateus = layer.SceneObject);
+        return rate;
+    }
+}
