@@ -38,5 +38,6 @@ public static class HomeScene
             m.levelManager = levelManager;
         });
         Ui.HubHud.Build(hub, coinsManager, levelManager);
+        StartupNotices.AddToTown();
     }
 }

@@ -27,6 +27,7 @@ public static class MenuScene
         var rewards = managers.AddComponent<RewardManager>();
         var menu = managers.AddComponent<MenuManager>(m => m.rewardManager = rewards);
         Ui.MenuHud.Build(menu, coins, level, rewards);
+        StartupNotices.AddToMenu(scene);
     }
 
     /// <summary>The dress-up room: a pastel stage with the showcase character on a turntable.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brightvale.Engine.Core;
 using Brightvale.Engine.Rendering;
 using Brightvale.Engine.UI;
+using UiKit = Brightvale.Engine.UI.Ui;
 using Brightvale.Game.Core;
 
 namespace Brightvale.Game.Scenes;
@@ -9,6 +10,32 @@ namespace Brightvale.Game.Scenes;
 /// <summary>The notices, banner, clock, reminders and push listener that the menu and the town carry.</summary>
 public static class StartupNotices
 {
+    /// <summary>The town's travel map, clock, banner, first-run guide, reminders and push listener.</summary>
+    public static void AddToTown()
+    {
+        var hud = UiKit.Canvas("TravelHud", sortOrder: 2);
+        TravelMap.Add(hud, SceneList.Home, UiKit.Anchor.TopRight, new Vector2(-36, -146));
+        Clock(out _);
+        NoInternetBanner();
+        Guide();
+        Reminders();
+        PushListener();
+    }
+
+    /// <summary>The menu's travel map, notices, banner, reminders and push listener; the Play button gets the back key.</summary>
+    public static void AddToMenu(Scene scene)
+    {
+        var hud = UiKit.Canvas("TravelHud", sortOrder: 2);
+        TravelMap.Add(hud, SceneList.Home, UiKit.Anchor.BottomRight, new Vector2(-60, 236));
+        RatePrompt();
+        NoInternetBanner();
+        Reminders();
+        PushListener();
+        foreach (var root in scene.RootObjects)
+            if (root.Transform.Find("PlayButton") is { } play)
+                play.SceneObject.AddComponent<MenuButton>(m => m.SceneName = SceneList.Home);
+    }
+
     /// <summary>What the three reminders say.</summary>
     public static ReminderScheduler Reminders()
     {
@@ -24,13 +51,13 @@ public static class StartupNotices
     /// <summary>The banner across the top while the device is offline.</summary>
     public static NoInternet NoInternetBanner()
     {
-        var canvas = Ui.Canvas("NoInternetCanvas", sortOrder: 60);
-        var banner = Ui.Panel(canvas, "NoInternetBanner", new Vector2(1100, 92), null, Color.Hex("#3B3355"), 46);
-        banner.GetComponent<RectTransform>()!.Place(Ui.Anchor.Top, new Vector2(0, -70), new Vector2(1100, 92));
+        var canvas = UiKit.Canvas("NoInternetCanvas", sortOrder: 60);
+        var banner = UiKit.Panel(canvas, "NoInternetBanner", new Vector2(1100, 92), null, Color.Hex("#3B3355"), 46);
+        banner.GetComponent<RectTransform>()!.Place(UiKit.Anchor.Top, new Vector2(0, -70), new Vector2(1100, 92));
         banner.RaycastTarget = false;
-        var dot = Ui.Panel(banner, "Dot", new Vector2(30, 30), new Vector2(-500, 0), UiTheme.Warning, 15, shadow: false);
+        var dot = UiKit.Panel(banner, "Dot", new Vector2(30, 30), new Vector2(-500, 0), UiTheme.Warning, 15, shadow: false);
         dot.RaycastTarget = false;
-        Ui.Text(banner, "NoInternetText", "No internet connection: videos and links need the network", new Vector2(960, 70), new Vector2(30, 0), 32, Color.White);
+        UiKit.Text(banner, "NoInternetText", "No internet connection: videos and links need the network", new Vector2(960, 70), new Vector2(30, 0), 32, Color.White);
         banner.SceneObject.SetActive(false);
         return new SceneObject("NoInternet").AddComponent<NoInternet>(n => n.internetPanel = banner.SceneObject);
     }
@@ -41,15 +68,15 @@ public static class StartupNotices
     /// <summary>The in-game clock, top right under the coin bar.</summary>
     public static Engine.UI.Canvas Clock(out Core.Timer timer)
     {
-        var canvas = Ui.Canvas("ClockCanvas", sortOrder: 5);
-        var chip = Ui.Panel(canvas, "ClockChip", new Vector2(210, 84), null, UiTheme.Panel, 42);
-        chip.GetComponent<RectTransform>()!.Place(Ui.Anchor.TopRight, new Vector2(-140, -200), new Vector2(210, 84));
+        var canvas = UiKit.Canvas("ClockCanvas", sortOrder: 5);
+        var chip = UiKit.Panel(canvas, "ClockChip", new Vector2(210, 96), null, UiTheme.Panel, 48);
+        chip.GetComponent<RectTransform>()!.Place(UiKit.Anchor.TopLeft, new Vector2(834, -30), new Vector2(210, 96));
         chip.RaycastTarget = false;
-        var face = Ui.Panel(chip, "ClockFace", new Vector2(48, 48), new Vector2(-62, 0), UiTheme.Secondary, 24, shadow: false);
+        var face = UiKit.Panel(chip, "ClockFace", new Vector2(48, 48), new Vector2(-62, 0), UiTheme.Secondary, 24, shadow: false);
         face.RaycastTarget = false;
-        var hand = Ui.Box(face, "ClockHand", new Vector2(6, 18), Color.White, new Vector2(0, 7));
+        var hand = UiKit.Box(face, "ClockHand", new Vector2(6, 18), Color.White, new Vector2(0, 7));
         hand.RaycastTarget = false;
-        var text = Ui.Text(chip, "ClockText", "00 h", new Vector2(120, 70), new Vector2(28, 0), 40, UiTheme.Ink, bold: true);
+        var text = UiKit.Text(chip, "ClockText", "00 h", new Vector2(120, 70), new Vector2(28, 0), 40, UiTheme.Ink, bold: true);
         timer = canvas.SceneObject.AddComponent<Core.Timer>(t => t.clockTime = text);
         return canvas;
     }
@@ -57,11 +84,11 @@ public static class StartupNotices
     /// <summary>The first-run guide of the town: how to move, look, play and travel.</summary>
     public static TutoManager Guide()
     {
-        var canvas = Ui.Canvas("GuideCanvas", sortOrder: 50);
-        var layer = Ui.Fill(canvas, "OnBoarding");
-        Ui.Blocker(layer);
-        var panel = Ui.Panel(layer, "OnBoardingPanel", new Vector2(1180, 760));
-        Ui.Text(panel, "OnBoardingTitle", "Welcome to Brightvale!", new Vector2(1000, 100), new Vector2(0, 290), UiTheme.TitleSize, bold: true);
+        var canvas = UiKit.Canvas("GuideCanvas", sortOrder: 50);
+        var layer = UiKit.Fill(canvas, "OnBoarding");
+        UiKit.Blocker(layer);
+        var panel = UiKit.Panel(layer, "OnBoardingPanel", new Vector2(1180, 760));
+        UiKit.Text(panel, "OnBoardingTitle", "Welcome to Brightvale!", new Vector2(1000, 100), new Vector2(0, 290), UiTheme.TitleSize, bold: true);
         var steps = new (string head, string text, Color color)[]
         {
             ("Walk", "WASD, the arrow keys or the on-screen stick", UiTheme.Primary),
@@ -72,12 +99,12 @@ public static class StartupNotices
         for (int i = 0; i < steps.Length; i++)
         {
             float y = 160 - i * 110;
-            var badge = Ui.Panel(panel, "Step" + (i + 1), new Vector2(200, 80), new Vector2(-380, y), steps[i].color, 40, shadow: false);
+            var badge = UiKit.Panel(panel, "Step" + (i + 1), new Vector2(200, 80), new Vector2(-380, y), steps[i].color, 40, shadow: false);
             badge.RaycastTarget = false;
-            Ui.Label(badge, "Head", steps[i].head, 36, Color.White, bold: true).RaycastTarget = false;
-            Ui.Text(panel, "StepText" + (i + 1), steps[i].text, new Vector2(720, 80), new Vector2(110, y), 34, UiTheme.Ink, TextAlign.MiddleLeft);
+            UiKit.Label(badge, "Head", steps[i].head, 36, Color.White, bold: true).RaycastTarget = false;
+            UiKit.Text(panel, "StepText" + (i + 1), steps[i].text, new Vector2(720, 80), new Vector2(110, y), 34, UiTheme.Ink, TextAlign.MiddleLeft);
         }
-        Ui.Button(panel, "OnBoardingClose", "Let's go!", new Vector2(380, 110), new Vector2(0, -290), UiTheme.Success,
+        UiKit.Button(panel, "OnBoardingClose", "Let's go!", new Vector2(380, 110), new Vector2(0, -290), UiTheme.Success,
             () => layer.SceneObject.SetActive(false));
         layer.SceneObject.SetActive(false);
         return new SceneObject("Tutorial").AddComponent<TutoManager>(t => t.onBoarding = layer.SceneObject);
@@ -86,17 +113,17 @@ public static class StartupNotices
     /// <summary>The rating prompt the timed bonus may offer.</summary>
     public static RateUs RatePrompt()
     {
-        var canvas = Ui.Canvas("RateCanvas", sortOrder: 55);
-        var layer = Ui.Fill(canvas, "RatePrompt");
-        Ui.Blocker(layer);
-        var panel = Ui.Panel(layer, "RatePanel", new Vector2(900, 560));
-        Ui.Text(panel, "RateTitle", "Enjoying Brightvale?", new Vector2(800, 90), new Vector2(0, 180), UiTheme.TitleSize, bold: true);
-        Ui.Text(panel, "RateText", "A quick rating helps the town grow.", new Vector2(760, 80), new Vector2(0, 70), UiTheme.BodySize, UiTheme.InkSoft);
+        var canvas = UiKit.Canvas("RateCanvas", sortOrder: 55);
+        var layer = UiKit.Fill(canvas, "RatePrompt");
+        UiKit.Blocker(layer);
+        var panel = UiKit.Panel(layer, "RatePanel", new Vector2(900, 560));
+        UiKit.Text(panel, "RateTitle", "Enjoying Brightvale?", new Vector2(800, 90), new Vector2(0, 180), UiTheme.TitleSize, bold: true);
+        UiKit.Text(panel, "RateText", "A quick rating helps the town grow.", new Vector2(760, 80), new Vector2(0, 70), UiTheme.BodySize, UiTheme.InkSoft);
         for (int i = 0; i < 5; i++)
-            Ui.Panel(panel, "Star" + (i + 1), new Vector2(70, 70), new Vector2(-180 + i * 90, -30), UiTheme.Warning, 35, shadow: false).RaycastTarget = false;
+            UiKit.Panel(panel, "Star" + (i + 1), new Vector2(70, 70), new Vector2(-180 + i * 90, -30), UiTheme.Warning, 35, shadow: false).RaycastTarget = false;
         RateUs? rate = null;
-        Ui.Button(panel, "RateLater", "Not now", new Vector2(300, 100), new Vector2(-180, -180), UiTheme.InkSoft, () => layer.SceneObject.SetActive(false));
-        Ui.Button(panel, "RateYes", "Rate it!", new Vector2(300, 100), new Vector2(180, -180), UiTheme.Primary, () =>
+        UiKit.Button(panel, "RateLater", "Not now", new Vector2(300, 100), new Vector2(-180, -180), UiTheme.InkSoft, () => layer.SceneObject.SetActive(false));
+        UiKit.Button(panel, "RateYes", "Rate it!", new Vector2(300, 100), new Vector2(180, -180), UiTheme.Primary, () =>
         {
             rate?.RateUsYes();
             layer.SceneObject.SetActive(false);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brightvale.Engine.Core;
 using Brightvale.Engine.Rendering;
 using Brightvale.Engine.UI;
+using UiKit = Brightvale.Engine.UI.Ui;
 using Brightvale.Game.Core;
 
 namespace Brightvale.Game.Scenes;
@@ -37,36 +38,36 @@ public static class TravelMap
             l.levelValue = levelValue;
         });
 
-        var mapCanvas = Ui.Canvas("TravelMapCanvas", sortOrder: 40);
-        var mapRect = Ui.Fill(mapCanvas, "TravelMap");
+        var mapCanvas = UiKit.Canvas("TravelMapCanvas", sortOrder: 40);
+        var mapRect = UiKit.Fill(mapCanvas, "TravelMap");
         var map = mapRect.SceneObject;
-        Ui.Blocker(mapRect);
-        var panel = Ui.Panel(mapRect, "TravelPanel", new Vector2(1340, 820));
-        Ui.Text(panel, "TravelTitle", "Where to?", new Vector2(900, 90), new Vector2(0, 330), UiTheme.TitleSize, bold: true);
-        Ui.Button(panel, "TravelClose", "X", new Vector2(86, 86), new Vector2(600, 340), UiTheme.InkSoft, () => map.SetActive(false));
+        UiKit.Blocker(mapRect);
+        var panel = UiKit.Panel(mapRect, "TravelPanel", new Vector2(1340, 820));
+        UiKit.Text(panel, "TravelTitle", "Where to?", new Vector2(900, 90), new Vector2(0, 330), UiTheme.TitleSize, bold: true);
+        UiKit.Button(panel, "TravelClose", "X", new Vector2(86, 86), new Vector2(600, 340), UiTheme.InkSoft, () => map.SetActive(false));
 
         for (int i = 0; i < Areas.Length; i++)
         {
             var a = Areas[i];
             var pos = new Vector2(-420 + (i % 3) * 420, 110 - (i / 3) * 300);
-            var card = Ui.Button(panel, "Travel" + a.Name, "", new Vector2(380, 260), pos, a.Color, () =>
+            var card = UiKit.Button(panel, "Travel" + a.Name, "", new Vector2(380, 260), pos, a.Color, () =>
             {
                 a.Record(loader);
                 loader.LoadLevel(sceneIndex);
             });
-            var badge = Ui.Panel(card, "Badge", new Vector2(96, 96), new Vector2(0, 52), Color.White.WithAlpha(0.9f), 48, shadow: false);
+            var badge = UiKit.Panel(card, "Badge", new Vector2(96, 96), new Vector2(0, 52), Color.White.WithAlpha(0.9f), 48, shadow: false);
             badge.RaycastTarget = false;
-            var initial = Ui.Label(badge, "Initial", a.Label[..1], 56, a.Color, bold: true);
+            var initial = UiKit.Label(badge, "Initial", a.Label[..1], 56, a.Color, bold: true);
             initial.RaycastTarget = false;
-            var label = Ui.Text(card, "Label", a.Label, new Vector2(350, 56), new Vector2(0, -30), 42, Color.White, bold: true);
+            var label = UiKit.Text(card, "Label", a.Label, new Vector2(350, 56), new Vector2(0, -30), 42, Color.White, bold: true);
             label.RaycastTarget = false;
-            var caption = Ui.Text(card, "Caption", a.Caption, new Vector2(350, 44), new Vector2(0, -82), 26, Color.White.WithAlpha(0.92f));
+            var caption = UiKit.Text(card, "Caption", a.Caption, new Vector2(350, 44), new Vector2(0, -82), 26, Color.White.WithAlpha(0.92f));
             caption.RaycastTarget = false;
         }
         map.SetActive(false);
 
-        Ui.Button(hud, "MapButton", "Map", new Vector2(200, 96), null, UiTheme.Secondary, () => map.SetActive(true))
-            .GetComponent<RectTransform>()!.Place(buttonAnchor, buttonPosition, new Vector2(200, 96));
+        UiKit.Button(hud, "MapButton", "Map", new Vector2(220, 96), null, UiTheme.Secondary, () => map.SetActive(true))
+            .GetComponent<RectTransform>()!.Place(buttonAnchor, buttonPosition, new Vector2(220, 96));
         return loader;
     }
 
@@ -79,21 +80,21 @@ public static class TravelMap
     /// <summary>The full-screen loading screen, hidden until a trip starts.</summary>
     static SceneObject LoadingScreen(out UiText percent, out Image bar)
     {
-        var canvas = Ui.Canvas("LoadingCanvas", sortOrder: 100);
-        var screen = Ui.Fill(canvas, "LoadingScreen");
+        var canvas = UiKit.Canvas("LoadingCanvas", sortOrder: 100);
+        var screen = UiKit.Fill(canvas, "LoadingScreen");
         screen.SceneObject.AddComponent<Image>(i => i.Color = Color.Hex("#2E2650"));
-        var glow = Ui.Panel(screen, "LoadingGlow", new Vector2(1100, 1100), new Vector2(0, 60), Color.Hex("#4A3C82"), 550, shadow: false);
+        var glow = UiKit.Panel(screen, "LoadingGlow", new Vector2(1100, 1100), new Vector2(0, 60), Color.Hex("#4A3C82"), 550, shadow: false);
         glow.RaycastTarget = false;
-        Ui.Text(screen, "LoadingTitle", "Brightvale", new Vector2(1200, 140), new Vector2(0, 170), 104, Color.White, bold: true);
-        Ui.Text(screen, "LoadingTip", "Tip: open the map to travel between areas", new Vector2(1400, 60), new Vector2(0, 40), 34, Color.Hex("#D9D2FF"));
+        UiKit.Text(screen, "LoadingTitle", "Brightvale", new Vector2(1200, 140), new Vector2(0, 170), 104, Color.White, bold: true);
+        UiKit.Text(screen, "LoadingTip", "Tip: open the map to travel between areas", new Vector2(1400, 60), new Vector2(0, 40), 34, Color.Hex("#D9D2FF"));
 
-        Ui.Panel(screen, "LoadingTrack", new Vector2(1000, 44), new Vector2(0, -120), Color.Hex("#1F1838"), 22, shadow: false);
-        bar = Ui.Panel(screen, "LoadingBar", new Vector2(1000, 44), new Vector2(0, -120), UiTheme.Primary, 22, shadow: false);
+        UiKit.Panel(screen, "LoadingTrack", new Vector2(1000, 44), new Vector2(0, -120), Color.Hex("#1F1838"), 22, shadow: false);
+        bar = UiKit.Panel(screen, "LoadingBar", new Vector2(1000, 44), new Vector2(0, -120), UiTheme.Primary, 22, shadow: false);
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0;
-        percent = Ui.Text(screen, "LoadingPercent", "0", new Vector2(600, 80), new Vector2(0, -210), 54, Color.White, bold: true);
-        Ui.Text(screen, "LoadingPercentSign", "%", new Vector2(100, 80), new Vector2(160, -210), 40, Color.Hex("#D9D2FF"));
+        percent = UiKit.Text(screen, "LoadingPercent", "0", new Vector2(600, 80), new Vector2(0, -210), 54, Color.White, bold: true);
+        UiKit.Text(screen, "LoadingPercentSign", "%", new Vector2(100, 80), new Vector2(160, -210), 40, Color.Hex("#D9D2FF"));
         screen.SceneObject.SetActive(false);
         return screen.SceneObject;
     }

@@ -13,12 +13,14 @@ public sealed class Play : IDisposable
     public readonly FakePrimary Primary = new();
     public readonly FakeFallback Fallback = new();
 
-    public Play(string scene, Action<SavedStore>? seed = null, string? dataDir = null, bool primary = false, bool fallback = false)
+    public Play(string scene, Action<SavedStore>? seed = null, string? dataDir = null, bool primary = false, bool fallback = false, bool firstRun = false)
     {
         Host = BrightvaleGame.CreateHeadless(new HostOptions { Scene = SceneList.Splash, DataDir = dataDir, Seed = 1, Clock = new ManualClock() });
         Primary.Available = primary;
         Fallback.Available = fallback;
         Advertising.Use(Host.Runtime, Primary, Fallback);
+        // A returning player unless asked: the first-run guide and the privacy notice were seen already.
+        if (!firstRun) { Host.Store.SetInt("firsttuto", 1); Host.Store.SetInt("privacy", 1); }
         seed?.Invoke(Host.Store);
         Host.LoadScene(scene);
         Host.Step(2);

@@ -2,8 +2,10 @@ using Brightvale.Engine.Core;
 using Brightvale.Engine.Hosting;
 using Brightvale.Engine.Platform;
 using Brightvale.Engine.Time;
+using Brightvale.Engine.UI;
 using Brightvale.Game.Core;
 using Brightvale.Game.Core.Platform;
+using Brightvale.Game.Scenes;
 
 namespace Brightvale.Game.Tests.Core;
 
@@ -17,19 +19,21 @@ public sealed class ReminderTests : IDisposable
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
     }
 
-    static readonly ReminderRecord Coins = new() { Title = "Coins are waiting", Description = "Come back for your gift", IconId = "coins_large", IconIdSmall = "coins_small" };
-    static readonly ReminderRecord Photo = new() { Title = "Photo shoot", Description = "The studio is open", IconId = "photo_large", IconIdSmall = "photo_small" };
+    Play Open(bool onDisk = false, string scene = SceneList.Menu) => new(scene, dataDir: onDisk ? dataDir : null);
 
-    HeadlessHost Host(DateTime now, bool onDisk = false) =>
-        BrightvaleGame.CreateHeadless(new HostOptions { Clock = new ManualClock(now), DataDir = onDisk ? dataDir : null });
+    /// <summary>A later start of the game on the same data folder.</summary>
+    HeadlessHost Restart(DateTime now, string scene) =>
+        BrightvaleGame.CreateHeadless(new HostOptions { Clock = new ManualClock(now), DataDir = dataDir, Scene = scene });
 
-    static ReminderScheduler PlaceScheduler(ReminderRecord? coins = null, ReminderRecord? fashion = null)
-    {
-        var o = new SceneObject("Reminders");
-        return o.AddComponent<ReminderScheduler>(r => { r.coinsitemsData = coins; r.fashionitemsData = fashion; r.challangeitemsData = Photo; });
-    }
+    static ReminderScheduler Scheduler => SceneObject.FindObjectOfType<ReminderScheduler>()!;
+    static ReminderRecord Coins => Scheduler.coinsitemsData!;
+    static ReminderRecord Photo => Scheduler.fashionitemsData!;
 
     static DesktopNotificationService Service(HeadlessHost host) => host.Runtime.GetService<DesktopNotificationService>()!;
+
+    /// <summary>The title on the in-game toast, or null while none shows.</summary>
+    static string? Toast() => SceneObject.Find("ReminderToast") is { ActiveInHierarchy: true } t
+        ? t.Transform.Find("ReminderTitle")!.SceneObject.GetComponent<UiText>()!.Text : null;
 
     [Theory]
     [InlineData(1f, 600_000_000L)]
@@ -39,16 +43,15 @@ public sealed class ReminderTests : IDisposable
     [InlineData(10046f, 10046L * 600_000_000L)]
     public void A_reminder_is_due_exactly_the_given_minutes_from_now(float minutes, long ticks)
     {
-        using var host = Host(Start);
-        var scheduler = PlaceScheduler(Coins);
-        host.Step();
-        scheduler.Coin(minutes);
+        using var play = Open();
+        var now = Clock.Now;
+        Scheduler.Coin(minutes);
 
-        var n = Assert.Single(Service(host).Pending);
-        Assert.Equal(Start.AddTicks(ticks), n.FireTime);
-        Assert.Equal(("Coins are waiting", "Come back for your gift", "coins_small", "coins_large"), (n.Title, n.Body, n.SmallIcon, n.LargeIcon));
+        var n = Assert.Single(Service(play.Host).Pending);
+        Assert.Equal(now.AddTicks(ticks), n.FireTime);
+        Assert.Equal((Coins.Title, Coins.Description, Coins.IconIdSmall, Coins.IconId), (n.Title, n.Body, n.SmallIcon, n.LargeIcon));
         Assert.Equal((null, true, "default"), ((int?)n.BadgeNumber, n.Reschedule, n.Channel));
-        Assert.True(host.Logged(Coins.ToString()));
+        Assert.True(play.Host.Logged(Coins.ToString()));
     }
 
     [Theory]
@@ -59,63 +62,56 @@ public sealed class ReminderTests : IDisposable
     [InlineData(float.MaxValue)]
     public void Now_the_past_and_unusable_delays_schedule_nothing(float minutes)
     {
-        using var host = Host(Start);
-        var scheduler = PlaceScheduler(Coins, Photo);
-        host.Step();
-        scheduler.Fashion(minutes);
-        host.Step(3);
+        using var play = Open();
+        Scheduler.Fashion(minutes);
+        play.Host.Step(3);
 
-        Assert.Empty(Service(host).Pending);
-        Assert.Empty(host.Notifier!.Shown);
-        Assert.Empty(Service(host).Toasts);
-        Assert.True(host.Logged(Photo.ToString()));
+        Assert.Empty(Service(play.Host).Pending);
+        Assert.Empty(play.Host.Notifier!.Shown);
+        Assert.Null(Toast());
+        Assert.True(play.Host.Logged(Photo.ToString()));
     }
 
     [Fact]
     public void The_same_record_for_the_same_moment_is_kept_once_and_earlier_ones_stay()
     {
-        using var host = Host(Start, onDisk: true);
-        var scheduler = PlaceScheduler(Coins, Photo);
-        host.Step();
-        scheduler.Coin(10);
-        scheduler.Coin(10);
-        scheduler.Fashion(10);   // another record at the same moment
-        scheduler.Coin(5);       // an earlier one does not cancel the later
-        var pending = Service(host).Pending;
-        Assert.Equal(new[] { ("Coins are waiting", 5.0), ("Coins are waiting", 10.0), ("Photo shoot", 10.0) },
-            pending.Select(p => (p.Title, (p.FireTime - Start).TotalMinutes)).OrderBy(p => p.Item2).ThenBy(p => p.Title));
-        host.Dispose();
-
-        using var reopened = Host(Start.AddMinutes(1), onDisk: true);
-        Assert.Equal(3, Service(reopened).Pending.Count);
+        var start = Clock.Now;
+        using (var play = Open(onDisk: true))
+        {
+            start = Clock.Now;
+            Scheduler.Coin(10);
+            Scheduler.Coin(10);
+            Scheduler.Fashion(10);   // another record at the same moment
+            Scheduler.Coin(5);       // an earlier one does not cancel the later
+            Assert.Equal(new[] { (Coins.Title, 5.0), (Coins.Title, 10.0), (Photo.Title, 10.0) }.OrderBy(p => p.Item2).ThenBy(p => p.Title, StringComparer.Ordinal),
+                Service(play.Host).Pending.Select(p => (p.Title, (p.FireTime - start).TotalMinutes)).OrderBy(p => p.Item2).ThenBy(p => p.Title, StringComparer.Ordinal));
+        }
+        using var reopened = Open(onDisk: true);
+        Assert.Equal(3, Service(reopened.Host).Pending.Count);
     }
 
     [Fact]
     public void A_missing_record_or_service_only_logs()
     {
-        using var host = Host(Start);
-        var scheduler = PlaceScheduler(coins: null);
-        host.Step();
-        scheduler.Coin(5);
-        Assert.True(host.Logged("No reminder record"));
-        Assert.Empty(Service(host).Pending);
+        using var play = Open();
+        Scheduler.coinsitemsData = null;
+        Scheduler.Coin(5);
+        Assert.True(play.Host.Logged("No reminder record"));
+        Assert.Empty(Service(play.Host).Pending);
 
-        host.Runtime.SetService<INotifications>(null!);
-        var withRecord = PlaceScheduler(Coins);
-        host.Step();
-        withRecord.Coin(5);
-        Assert.True(host.Logged(Coins.ToString()));
-        Assert.Empty(Service(host).Pending);
+        play.Host.Runtime.SetService<INotifications>(null!);
+        Scheduler.Fashion(5);
+        Assert.True(play.Host.Logged(Photo.ToString()));
+        Assert.Empty(Service(play.Host).Pending);
     }
 
     [Fact]
     public void A_reminder_due_while_playing_goes_to_the_desktop_once_or_to_a_toast_without_one()
     {
-        using var host = Host(Start);
-        var scheduler = PlaceScheduler(Coins, Photo);
-        host.Step();
-        scheduler.Coin(1);
-        scheduler.Fashion(2);
+        using var play = Open();
+        var host = play.Host;
+        Scheduler.Coin(1);
+        Scheduler.Fashion(2);
 
         host.AdvanceClock(TimeSpan.FromSeconds(59));
         host.Step();
@@ -123,59 +119,67 @@ public sealed class ReminderTests : IDisposable
 
         host.AdvanceClock(TimeSpan.FromSeconds(1));
         host.Step(3);
-        Assert.Equal(new[] { ("Coins are waiting", "Come back for your gift", "coins_large") }, host.Notifier.Shown);
+        Assert.Equal(new[] { (Coins.Title, Coins.Description, Coins.IconId) }, host.Notifier.Shown);
+        Assert.Null(Toast());
 
         host.Notifier.Available = false;
         host.AdvanceClock(TimeSpan.FromMinutes(1));
         host.Step(3);
         Assert.Single(host.Notifier.Shown);
-        Assert.Equal("Photo shoot", Assert.Single(Service(host).Toasts).Title);
+        Assert.Equal(Photo.Title, Toast());
         Assert.Empty(Service(host).Pending);
+
+        host.StepSeconds(ReminderToast.ShowSeconds + 0.5f);
+        Assert.Null(Toast());
     }
 
     [Fact]
     public void Reminders_that_fell_due_while_the_game_was_closed_are_shown_once_at_the_next_start()
     {
-        using (var first = Host(Start, onDisk: true))
+        string coins, photo;
+        DateTime start;
+        using (var first = Open(onDisk: true))
         {
-            var scheduler = PlaceScheduler(Coins, Photo);
-            first.Step();
-            scheduler.Coin(1);
-            scheduler.Fashion(30);
+            start = Clock.Now;
+            coins = Coins.Title;
+            photo = Photo.Title;
+            Scheduler.Coin(1);
+            Scheduler.Fashion(30);
         }
 
-        using (var second = Host(Start.AddMinutes(5), onDisk: true))
+        using (var second = Restart(start.AddMinutes(5), SceneList.Home))
         {
             second.Step(2);
-            Assert.Equal("Coins are waiting", Assert.Single(Service(second).Toasts).Title);
-            Assert.True(second.Logged("Reminder: Coins are waiting"));
+            Assert.Equal(coins, Toast());
+            Assert.True(second.Logged("Reminder: " + coins));
             Assert.Empty(second.Notifier!.Shown);
-            Assert.Equal("Photo shoot", Assert.Single(Service(second).Pending).Title);
+            Assert.Equal(photo, Assert.Single(Service(second).Pending).Title);
+            // the toast outlives a change of scene
+            second.LoadScene(SceneList.Menu);
+            second.Step();
+            Assert.Equal(coins, Toast());
         }
 
-        using var third = Host(Start.AddMinutes(10), onDisk: true);
+        using var third = Restart(start.AddMinutes(10), SceneList.Menu);
         third.Step(2);
-        Assert.Empty(Service(third).Toasts);
+        Assert.Null(Toast());
         Assert.Single(Service(third).Pending);
     }
 
     [Fact]
     public void A_damaged_reminder_table_is_logged_and_play_goes_on()
     {
-        using (var first = Host(Start, onDisk: true))
+        using (var first = Open(onDisk: true))
         {
-            var db = first.Store.Connection!;
-            using var cmd = db.CreateCommand();
+            using var cmd = first.Store.Connection!.CreateCommand();
             cmd.CommandText = "DROP TABLE IF EXISTS reminders; CREATE TABLE reminders (junk TEXT);";
             cmd.ExecuteNonQuery();
         }
-        using var host = Host(Start, onDisk: true);
-        var scheduler = PlaceScheduler(Coins);
-        host.Step();
-        scheduler.Coin(1);
-        Assert.Contains(host.LogTexts, l => l.StartsWith("Reminders are kept for this run only"));
-        host.AdvanceClock(TimeSpan.FromMinutes(1));
-        host.Step();
-        Assert.Single(host.Notifier!.Shown);
+        using var play = Open(onDisk: true);
+        Scheduler.Coin(1);
+        Assert.Contains(play.Host.LogTexts, l => l.StartsWith("Reminders are kept for this run only"));
+        play.Host.AdvanceClock(TimeSpan.FromMinutes(1));
+        play.Host.Step();
+        Assert.Single(play.Host.Notifier!.Shown);
     }
 }
