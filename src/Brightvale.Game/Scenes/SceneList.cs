@@ -18,6 +18,7 @@ public static class SceneList
         new(Menu, MenuScene.Build),
         new(Home, HomeScene.Build),
         new("Showroom", ShowroomScene.Build),
+        new(Playground.PhysicsPlaygroundScene.Name, Playground.PhysicsPlaygroundScene.Build),
     };
 
     public static string StartScene => Splash;
