@@ -39,8 +39,8 @@ public static class PhysicsPlaygroundScene
         Ramp(new Vector3(9, 0, -2), width: 3, length: 6, height: 1.5f);
         Solid("Step 0.25", new Vector3(-4, 0.125f, 7), new Vector3(2.5f, 0.25f, 2.5f), Concrete);
         Solid("Step 0.6", new Vector3(-0.5f, 0.3f, 7), new Vector3(2.5f, 0.6f, 2.5f), Concrete);
-        Slab("Slope 30", new Vector3(3.5f, 0, 5.5f), 30f, Slope);
-        Slab("Slope 60", new Vector3(7.5f, 0, 5.5f), 60f, Steep);
+        Slab("Slope 30", new Vector3(3.5f, 0, 5.5f), 30f, 6f, Slope);
+        Slab("Slope 60", new Vector3(7.5f, 0, 5.5f), 60f, 3f, Steep);
         Pad(new Vector3(0, 0, 2.5f));
         Shuttle(new Vector3(-13, 0.15f, -5), new Vector3(-13, 0.15f, 5));
         Doll_(new Vector3(4, 0, -3));
@@ -133,9 +133,9 @@ public static class PhysicsPlaygroundScene
     static void Quad(MeshBuilder b, Vector3 a, Vector3 c1, Vector3 c2, Vector3 c3) { Tri(b, a, c1, c2); Tri(b, a, c2, c3); }
 
     /// <summary>A slab whose top face rises along +z from its foot at the given angle.</summary>
-    static void Slab(string name, Vector3 foot, float degrees, Color color)
+    static void Slab(string name, Vector3 foot, float degrees, float length, Color color)
     {
-        const float length = 7f, thickness = 1f, width = 3f;
+        const float thickness = 1f, width = 3f;
         var o = new SceneObject(name);
         o.Transform.Rotation = MathUtil.AngleAxis(degrees, Vector3.UnitX);
         if (o.Transform.Forward.Y < 0) o.Transform.Rotation = MathUtil.AngleAxis(-degrees, Vector3.UnitX);
