@@ -58,12 +58,13 @@ public sealed partial class Runtime
     }
 
     /// <summary>Destroys an object and its subtree at once: disabled hooks, then destroyed hooks, children first.</summary>
-    internal void DestroyNow(SceneObject o)
+    internal void DestroyNow(SceneObject o, bool detach = true)
     {
         if (o.IsDestroyed) return;
         o.DestroyPending = true;
         if (o.IsLive && o.ActiveInHierarchy) DeactivateTree(o);
         DestroyTree(o);
+        if (!detach) return; // the whole scene goes: its root list is cleared at once
         o.Transform.Parent?.children.Remove(o.Transform);
         o.scene?.RemoveRoot(o);
     }

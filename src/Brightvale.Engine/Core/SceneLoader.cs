@@ -122,7 +122,13 @@ public sealed class SceneLoader
     {
         var old = runtime.ActiveScene;
         runtime.NotifySceneUnloading(old);
-        foreach (var root in old.roots.ToArray()) runtime.DestroyNow(root);
+        // Objects made by the old scene's disabled and destroyed hooks go with it too.
+        for (int round = 0; round < 4 && old.roots.Count > 0; round++)
+        {
+            var batch = old.roots.ToArray();
+            old.roots.Clear();
+            foreach (var root in batch) runtime.DestroyNow(root, detach: false);
+        }
         old.IsLive = false;
 
         var scene = built ?? new Scene(def.Name, index);

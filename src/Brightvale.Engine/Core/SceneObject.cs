@@ -56,6 +56,7 @@ public sealed partial class SceneObject
 
     internal void OnParentChanged()
     {
+        bool wasLive = IsLive;
         var newScene = Transform.Parent?.SceneObject.scene;
         if (Transform.Parent != null)
         {
@@ -66,6 +67,8 @@ public sealed partial class SceneObject
         {
             scene!.AddRoot(this);
         }
+        // Moved out of a template or a scene still being built into a live one: its hooks start now.
+        if (!wasLive && IsLive) Runtime.Current?.OnObjectTreeCreated(this);
     }
 
     void SetSceneRecursive(Scene? s)

@@ -12,11 +12,17 @@ namespace Brightvale.Engine.Hosting;
 /// </summary>
 public sealed partial class HeadlessHost : GameHost
 {
-    public HeadlessHost(IGameSetup setup, HostOptions? options = null) : base(setup, options ??= new HostOptions())
+    public HeadlessHost(IGameSetup setup, HostOptions? options = null) : base(setup, FreshLog(options ??= new HostOptions()))
     {
-        Log.Clear();
         if (options.Scene != null && !LoadScene(options.Scene))
             throw new ArgumentException($"unknown scene {options.Scene}");
+    }
+
+    // The log is cleared before the base opens the store, so a line about the saved file is kept.
+    static HostOptions FreshLog(HostOptions options)
+    {
+        Log.Clear();
+        return options;
     }
 
     public float FrameDelta => Options.FixedDelta;
