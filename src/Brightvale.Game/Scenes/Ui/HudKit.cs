@@ -23,9 +23,8 @@ internal static class HudKit
 
     public static SceneObject Canvas(string name, int sortOrder = 0)
     {
-        var o = new SceneObject(name);
-        o.AddComponent<Canvas>(c => c.SortOrder = sortOrder);
-        return o;
+        // the root rectangle first, so children placed under it find their parent
+        return Engine.UI.Ui.Canvas(name, sortOrder).SceneObject;
     }
 
     public static SceneObject Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
