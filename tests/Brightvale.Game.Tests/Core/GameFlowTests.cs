@@ -25,6 +25,7 @@ public class GameFlowTests
         Assert.Equal(SceneObject.Find("Home Spawn")!.Transform.Position, hub.Player!.Transform.Position);
         Assert.Equal("200", hub.coinsText!.Text);
 
+        host.ClickByName("OnBoardingClose"); // the first visit shows the guide
         host.ClickByName("MenuButton");
         host.Step(2);
         Assert.Equal(SceneList.Menu, host.ActiveSceneName);
