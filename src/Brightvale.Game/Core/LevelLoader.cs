@@ -22,6 +22,9 @@ public sealed class LevelLoader : Behaviour
 
     [NoCopy] TimedStep? loading;
 
+    /// <summary>The background load of the trip under way, if any.</summary>
+    [field: NoCopy] public SceneLoadOperation? Operation { get; private set; }
+
     static SavedStore Store => SavedStore.Current;
 
     /// <summary>True from <see cref="LoadLevel"/> until the new scene replaces this one.</summary>
@@ -60,7 +63,7 @@ public sealed class LevelLoader : Behaviour
 
     public IEnumerator LoadAsynchronously(int sceneIndex)
     {
-        var operation = SceneManager.LoadSceneAsync(sceneIndex);
+        var operation = Operation = SceneManager.LoadSceneAsync(sceneIndex);
         if (operation == null) yield break;
         loadingScreen?.SetActive(true);
         while (!operation.IsDone)

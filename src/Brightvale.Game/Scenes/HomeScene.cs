@@ -9,7 +9,8 @@ namespace Brightvale.Game.Scenes;
 /// <summary>The town hub: six areas joined by streets, the player spawned at the recorded area.</summary>
 public static class HomeScene
 {
-    public static void Build(Scene scene)
+    /// <summary>Builds the town in a few steps, yielding its progress so the loading screen can show it.</summary>
+    public static IEnumerable<float> Build(Scene scene)
     {
         var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
         cam.AddComponent<Camera>(c => { c.BackgroundColor = Color.Rgb(140, 200, 245); c.FarClip = 450; });
@@ -20,9 +21,11 @@ public static class HomeScene
         var sun = new SceneObject("Sun");
         sun.AddComponent<Light>(l => { l.Kind = LightKind.Sun; l.Intensity = 1.15f; l.Color = Color.Rgb(255, 246, 230); });
         sun.Transform.EulerAngles = new Vector3(50, -35, 0);
+        yield return 0.1f;
 
         var town = new SceneObject("Town");
         var spawns = TownLayout.Build(town.Transform);
+        yield return 0.6f;
 
         var managers = new SceneObject("GameManager");
         var coinsManager = managers.AddComponent<CoinsManager>();
@@ -37,7 +40,9 @@ public static class HomeScene
             m.coinsManager = coinsManager;
             m.levelManager = levelManager;
         });
+        yield return 0.75f;
         Ui.HubHud.Build(hub, coinsManager, levelManager);
         StartupNotices.AddToTown();
+        yield return 0.85f;
     }
 }
