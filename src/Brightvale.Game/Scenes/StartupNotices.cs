@@ -29,7 +29,8 @@ public static class StartupNotices
         TravelMap.Add(hud, SceneList.Home, UiKit.Anchor.BottomRight, new Vector2(-60, 236));
         RatePrompt();
         NoInternetBanner();
-        Reminders();
+        var reminders = Reminders();
+        SettingsPanel.Build(reminders, UiKit.Anchor.TopRight, new Vector2(-36, -30));
         PushListener();
         foreach (var root in scene.RootObjects)
             if (root.Transform.Find("PlayButton") is { } play)

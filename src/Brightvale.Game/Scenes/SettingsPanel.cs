@@ -1,0 +1,51 @@
+using System.Numerics;
+using Brightvale.Engine.Core;
+using Brightvale.Engine.Rendering;
+using Brightvale.Engine.UI;
+using Brightvale.Game.Core;
+using Brightvale.Game.Core.Platform;
+using UiKit = Brightvale.Engine.UI.Ui;
+
+namespace Brightvale.Game.Scenes;
+
+/// <summary>The settings panel: graphics quality, the privacy page, and a debug row for reminders and push messages.</summary>
+public static class SettingsPanel
+{
+    public const string PrivacyPage = "https://brightvale.example/privacy";
+
+    public static void Build(ReminderScheduler reminders, Vector2 buttonAnchor, Vector2 buttonPosition)
+    {
+        var canvas = UiKit.Canvas("SettingsCanvas", sortOrder: 30);
+        var layer = UiKit.Fill(canvas, "SettingsPanel");
+        UiKit.Blocker(layer);
+        var panel = UiKit.Panel(layer, "SettingsCard", new Vector2(1000, 820));
+        UiKit.Text(panel, "SettingsTitle", "Settings", new Vector2(800, 90), new Vector2(0, 330), UiTheme.TitleSize, bold: true);
+        UiKit.Button(panel, "SettingsClose", "X", new Vector2(86, 86), new Vector2(430, 340), UiTheme.InkSoft, () => layer.SceneObject.SetActive(false));
+
+        UiKit.Text(panel, "QualityCaption", "Graphics", new Vector2(360, 70), new Vector2(-250, 200), UiTheme.BodySize, UiTheme.Ink, TextAlign.MiddleLeft, bold: true);
+        QualityRow(panel);
+
+        var promoter = layer.SceneObject.AddComponent<Promoter>();
+        UiKit.Text(panel, "PrivacyCaption", "Privacy", new Vector2(360, 70), new Vector2(-250, 70), UiTheme.BodySize, UiTheme.Ink, TextAlign.MiddleLeft, bold: true);
+        UiKit.Button(panel, "PrivacyPolicyButton", "Read the policy", new Vector2(400, 86), new Vector2(180, 70), UiTheme.Secondary, () => promoter.OpenURL(PrivacyPage), 34);
+
+        UiKit.Box(panel, "DebugRule", new Vector2(860, 4), UiTheme.Track, new Vector2(0, -30)).RaycastTarget = false;
+        UiKit.Text(panel, "DebugCaption", "Debug", new Vector2(860, 60), new Vector2(0, -80), 34, UiTheme.InkSoft, TextAlign.MiddleLeft, bold: true);
+        UiKit.Button(panel, "TestReminderButton", "Remind me in 1 minute", new Vector2(420, 96), new Vector2(-220, -180), UiTheme.Accent, () => reminders.Coin(1), 32);
+        UiKit.Button(panel, "TestPushButton", "Send a test message", new Vector2(420, 96), new Vector2(220, -180), UiTheme.Pink, SendTestMessage, 32);
+        UiKit.Text(panel, "DebugNote", "Reminders reach the desktop while the game runs, and show here when it starts again.",
+            new Vector2(860, 90), new Vector2(0, -300), 28, UiTheme.InkSoft);
+        layer.SceneObject.SetActive(false);
+
+        UiKit.Button(canvas, "SettingsButton", "Settings", new Vector2(240, 96), null, UiTheme.Accent, () => layer.SceneObject.SetActive(true), 40)
+            .GetComponent<RectTransform>()!.Place(buttonAnchor, buttonPosition, new Vector2(240, 96));
+    }
+
+    static void QualityRow(Component panel) { }
+
+    static void SendTestMessage()
+    {
+        if (Runtime.Current?.GetService<Engine.Platform.IPushService>() is LocalPushService push)
+            push.Deliver("Brightvale team", "Hello from town", "This message came through the debug panel.");
+    }
+}
