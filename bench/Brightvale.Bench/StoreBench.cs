@@ -55,13 +55,17 @@ public static class StoreBench
 
         // commits: 100 changed keys, committed as the end of a frame does
         var commitTimes = new double[Rounds];
+        long commitBytes = 0;
         for (int r = 0; r < Rounds + 20; r++)
         {
             for (int i = 0; i < keys.Length; i++) store.SetInt(keys[i], r * 1000 + i);
+            long before = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
             store.Commit();
             sw.Stop();
-            if (r >= 20) commitTimes[r - 20] = sw.Elapsed.TotalMilliseconds;
+            if (r < 20) continue;
+            commitBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            commitTimes[r - 20] = sw.Elapsed.TotalMilliseconds;
         }
         Array.Sort(commitTimes);
         double commitMean = commitTimes.Average();
@@ -69,6 +73,7 @@ public static class StoreBench
         FigureTable.Add("store", $"reads per second ({Reads:N0} a round, median)", readsPerSecond, "/s", ">= 1,000,000/s", readsPerSecond >= 1_000_000);
         FigureTable.Add("store", $"{CommitKeys}-key frame commit, mean", commitMean, "ms", "<= 1 ms", commitMean <= 1.0);
         FigureTable.Add("store", $"{CommitKeys}-key frame commit, p99", FigureTable.Percentile(commitTimes, 0.99), "ms");
+        FigureTable.Add("store", $"allocated per {CommitKeys}-key commit", (double)commitBytes / Rounds, "B");
         if (sink == 42) Console.WriteLine();
     }
 }

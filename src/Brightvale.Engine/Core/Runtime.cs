@@ -101,7 +101,7 @@ public sealed partial class Runtime : IDisposable
     public void Frame(float unscaledDelta, Action? render = null)
     {
         if (IsDisposed) return;
-        if (float.IsNaN(unscaledDelta) || unscaledDelta < 0) unscaledDelta = 0;
+        if (!float.IsFinite(unscaledDelta) || unscaledDelta < 0) unscaledDelta = 0;
         var dt = MathF.Min(unscaledDelta, Time.Time.MaxDelta) * Time.Time.TimeScale;
         Time.Time.FrameCount++;
         Time.Time.UnscaledDeltaTime = unscaledDelta;

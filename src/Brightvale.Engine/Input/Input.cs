@@ -41,40 +41,47 @@ public static class Input
     // ---- fed by hosts ----
     public static void SetKey(Key key, bool down) { if (key > Key.None && key < Key.Count) rawKeys[(int)key] = down; }
     public static void SetPointerPosition(Vector2 position) { rawPointerPosition = position; }
-    public static void SetPointerButton(PointerButton button, bool down) => rawPointer[(int)button] = down;
+    public static void SetPointerButton(PointerButton button, bool down) { if (ValidButton(button)) rawPointer[(int)button] = down; }
     public static void AddScroll(float amount) => rawScroll += amount;
 
     /// <summary>An on-screen control's axis value (joystick, look pad). Merged with the keys, clamped to [-1, 1].</summary>
-    public static void SetVirtualAxis(string name, float value) => virtualAxes[name] = value;
+    public static void SetVirtualAxis(string name, float value) { if (name != null) virtualAxes[name] = float.IsFinite(value) ? value : 0f; }
     /// <summary>Adds to a virtual axis for this frame only (look drags).</summary>
-    public static void AddVirtualAxis(string name, float amount) =>
-        virtualAxes[name] = (virtualAxes.TryGetValue(name, out var v) ? v : 0) + amount;
+    public static void AddVirtualAxis(string name, float amount)
+    {
+        if (name != null && float.IsFinite(amount)) virtualAxes[name] = (virtualAxes.TryGetValue(name, out var v) ? v : 0) + amount;
+    }
     /// <summary>Holds or releases an on-screen button; several holders may hold one name.</summary>
     public static void SetVirtualButton(string name, bool down)
     {
+        if (name == null) return;
         virtualButtonHolds.TryGetValue(name, out var n);
         virtualButtonHolds[name] = Math.Max(0, n + (down ? 1 : -1));
     }
     /// <summary>Presses a key for one frame (an on-screen E).</summary>
-    public static void PressVirtualKey(Key key) => virtualKeyPresses.Add(key);
+    public static void PressVirtualKey(Key key) { if (ValidKey(key)) virtualKeyPresses.Add(key); }
 
     // ---- read by behaviours ----
-    public static bool GetKey(Key key) => held[(int)key];
-    public static bool GetKeyDown(Key key) => held[(int)key] && !previous[(int)key];
-    public static bool GetKeyUp(Key key) => !held[(int)key] && previous[(int)key];
+    public static bool GetKey(Key key) => ValidKey(key) && held[(int)key];
+    public static bool GetKeyDown(Key key) => ValidKey(key) && held[(int)key] && !previous[(int)key];
+    public static bool GetKeyUp(Key key) => ValidKey(key) && !held[(int)key] && previous[(int)key];
+
+    // Unknown keys, buttons and names read as released, never throw.
+    static bool ValidKey(Key key) => key > Key.None && key < Key.Count;
+    static bool ValidButton(PointerButton b) => (uint)b < 3u;
     public static bool AnyKeyDown { get; private set; }
 
     /// <summary>A named axis: keys merged with on-screen controls, in [-1, 1]; look axes are unbounded.</summary>
-    public static float GetAxis(string name) => axisValues.TryGetValue(name, out var v) ? v : 0f;
+    public static float GetAxis(string name) => name != null && axisValues.TryGetValue(name, out var v) ? v : 0f;
     public static float GetAxisRaw(string name) => GetAxis(name);
 
-    public static bool GetButton(string name) => buttonHeld.TryGetValue(name, out var h) && h;
+    public static bool GetButton(string name) => name != null && buttonHeld.TryGetValue(name, out var h) && h;
     public static bool GetButtonDown(string name) => GetButton(name) && !(buttonPrevious.TryGetValue(name, out var p) && p);
-    public static bool GetButtonUp(string name) => !GetButton(name) && buttonPrevious.TryGetValue(name, out var p) && p;
+    public static bool GetButtonUp(string name) => name != null && !GetButton(name) && buttonPrevious.TryGetValue(name, out var p) && p;
 
-    public static bool GetPointer(PointerButton b = PointerButton.Left) => pointerHeld[(int)b];
-    public static bool GetPointerDown(PointerButton b = PointerButton.Left) => pointerHeld[(int)b] && !pointerPrevious[(int)b];
-    public static bool GetPointerUp(PointerButton b = PointerButton.Left) => !pointerHeld[(int)b] && pointerPrevious[(int)b];
+    public static bool GetPointer(PointerButton b = PointerButton.Left) => ValidButton(b) && pointerHeld[(int)b];
+    public static bool GetPointerDown(PointerButton b = PointerButton.Left) => ValidButton(b) && pointerHeld[(int)b] && !pointerPrevious[(int)b];
+    public static bool GetPointerUp(PointerButton b = PointerButton.Left) => ValidButton(b) && !pointerHeld[(int)b] && pointerPrevious[(int)b];
 
     /// <summary>Latches the raw state into this frame's state. Called once at the start of a frame.</summary>
     internal static void BeginFrame()

@@ -267,11 +267,11 @@ public sealed partial class SavedStore : IDisposable
             {
                 if (e is not { } v)
                 {
-                    raw.sqlite3_bind_text(delete!, 1, key);
+                    BindText(delete!, 1, key);
                     if (!(ok = Run(delete!))) break;
                     continue;
                 }
-                raw.sqlite3_bind_text(upsert!, 1, key);
+                BindText(upsert!, 1, key);
                 raw.sqlite3_bind_int(upsert!, 2, (int)v.Kind);
                 switch (v.Kind)
                 {
@@ -288,7 +288,7 @@ public sealed partial class SavedStore : IDisposable
                     default:
                         raw.sqlite3_bind_null(upsert!, 3);
                         raw.sqlite3_bind_null(upsert!, 4);
-                        raw.sqlite3_bind_text(upsert!, 5, v.Text ?? "");
+                        BindText(upsert!, 5, v.Text ?? "");
                         break;
                 }
                 if (!(ok = Run(upsert!))) break;
@@ -297,6 +297,17 @@ public sealed partial class SavedStore : IDisposable
         var message = raw.sqlite3_errmsg(db).utf8_to_string();
         if (raw.sqlite3_get_autocommit(db) == 0) Run(rollback!);
         return message;
+    }
+
+    byte[] utf8 = new byte[256];
+
+    /// <summary>Binds text through a reused UTF-8 buffer, so a commit allocates nothing per key.</summary>
+    void BindText(sqlite3_stmt stmt, int index, string text)
+    {
+        int max = System.Text.Encoding.UTF8.GetMaxByteCount(text.Length);
+        if (max > utf8.Length) utf8 = new byte[Math.Max(max, utf8.Length * 2)];
+        int n = System.Text.Encoding.UTF8.GetBytes(text, utf8);
+        raw.sqlite3_bind_text(stmt, index, new ReadOnlySpan<byte>(utf8, 0, n));
     }
 
     static sqlite3_stmt Prepare(sqlite3 db, string sql)

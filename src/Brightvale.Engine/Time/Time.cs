@@ -5,6 +5,8 @@ public static class Time
 {
     public const float FixedStep = 0.02f;
     public const float MaxDelta = 1f / 3f;
+    /// <summary>Time scale is kept in 0..this.</summary>
+    public const float MaxTimeScale = 100f;
 
     static float timeScale = 1f;
 
@@ -25,7 +27,7 @@ public static class Time
     public static float TimeScale
     {
         get => timeScale;
-        set => timeScale = value < 0 || float.IsNaN(value) ? 0 : value;
+        set => timeScale = float.IsNaN(value) ? 0 : Math.Clamp(value, 0f, MaxTimeScale);
     }
 
     internal static void Reset()
