@@ -6,6 +6,7 @@ var benches = new (string Name, Action Run)[]
     ("frame", FrameBench.Run),
     ("store", StoreBench.Run),
     ("nav", () => NavigationBench.Run(Array.Empty<string>())),
+    ("town", TownBench.Run),
 };
 
 // No names (or "all") runs every bench.
