@@ -49,11 +49,21 @@ public sealed class ManagerScene : Behaviour
     public static readonly string[] AreaNames = { "Home", "Hamster", "School", "Festival", "Car", "Beach" };
 
     [NoCopy] CoinPurchase? purchase;
-    [NoCopy] RewardOffer? offer;
+    [NoCopy] RewardOffer? offer, hudOffer;
     int shownCoins = int.MinValue;
 
     static SavedStore Store => SavedStore.Current;
-    CoinPurchase Purchase => purchase ??= new CoinPurchase();
+    /// <summary>The purchase panel, showing this controller's current panel objects.</summary>
+    CoinPurchase Purchase
+    {
+        get
+        {
+            var p = purchase ??= new CoinPurchase();
+            p.coinText = coinText; p.UnlockItemPannel = UnlockItemPannel; p.Reward = Reward; p.buy = buy;
+            p.donthavecoins = donthavecoins; p.youhavegotanitem = youhavegotanitem;
+            return p;
+        }
+    }
     RewardOffer Offer => offer ??= new RewardOffer();
 
     protected internal override void Awake()
@@ -62,9 +72,6 @@ public sealed class ManagerScene : Behaviour
         // Deliveries and actions of an earlier scene never run here.
         buySystem = null;
         action = null;
-        var p = Purchase;
-        p.coinText = coinText; p.UnlockItemPannel = UnlockItemPannel; p.Reward = Reward; p.buy = buy;
-        p.donthavecoins = donthavecoins; p.youhavegotanitem = youhavegotanitem;
         AddCharacter();
         coinsManager = SceneObject.FindObjectOfType<CoinsManager>(true);
         levelManager = SceneObject.FindObjectOfType<LevelManager>(true);
@@ -175,34 +182,43 @@ public sealed class ManagerScene : Behaviour
     /// <summary>Doubles the reward panel through a rewarded video: +200 coins and 40 experience, once per showing.</summary>
     public void X2Reward()
     {
-        if (!Offer.IsOpen || Offer.VideoPending) return;
+        if (Offer.IsOpen) AskVideo(Offer);
+    }
+
+    /// <summary>The hub's double-reward buttons: each press asks for one video worth +200 coins and 40 experience.</summary>
+    public void WatchVideoReward()
+    {
+        var o = hudOffer ??= new RewardOffer();
+        if (o.VideoPending) return;
+        o.Open();
+        AskVideo(o);
+    }
+
+    void AskVideo(RewardOffer o)
+    {
+        if (o.VideoPending) return;
         if (Advertising.Primary.IsRewardedVideoAvailable())
         {
-            int ticket = Offer.AskVideo();
-            Advertising.Primary.ShowRewardedVideo((completed, advertiser) => VideoClosed(ticket, completed, advertiser));
+            int ticket = o.AskVideo();
+            Advertising.Primary.ShowRewardedVideo((completed, advertiser) => CompleteMethod(completed, advertiser, o, ticket));
             return;
         }
         if (Advertising.Fallback.IsRewardedVideoAvailable())
         {
             Advertising.Fallback.ShowRewardedVideo();
-            if (Offer.TryClaim()) GrantDouble();
+            if (o.TryClaim()) GrantDouble();
         }
     }
 
-    void VideoClosed(int ticket, bool completed, string advertiser)
-    {
-        CompleteMethod(completed, advertiser, ticket);
-    }
-
     /// <summary>Completion of the video of <see cref="X2Reward"/>.</summary>
-    public void CompleteMethod(bool completed, string advertiser) => CompleteMethod(completed, advertiser, null);
+    public void CompleteMethod(bool completed, string advertiser) => CompleteMethod(completed, advertiser, Offer, null);
 
-    void CompleteMethod(bool completed, string advertiser, int? ticket)
+    void CompleteMethod(bool completed, string advertiser, RewardOffer o, int? ticket)
     {
         Log.Info("Closed rewarded from: " + advertiser + " -> Completed " + (completed ? "True" : "False"));
         // The scene that asked may have ended: nothing of it is touched.
         if (!this.Alive()) return;
-        bool grant = ticket is { } t ? Offer.TryClaimVideo(t, completed) : completed && Offer.TryClaim();
+        bool grant = ticket is { } t ? o.TryClaimVideo(t, completed) : completed && o.TryClaim();
         if (grant) GrantDouble();
     }
 

@@ -33,7 +33,17 @@ public sealed class MenuManager : Behaviour
     int shownCoins = int.MinValue;
 
     static SavedStore Store => SavedStore.Current;
-    CoinPurchase Purchase => purchase ??= new CoinPurchase();
+    /// <summary>The purchase panel, showing this controller's current panel objects.</summary>
+    CoinPurchase Purchase
+    {
+        get
+        {
+            var p = purchase ??= new CoinPurchase();
+            p.coinText = coinText; p.UnlockItemPannel = UnlockItemPannel; p.Reward = Reward; p.buy = buy;
+            p.donthavecoins = donthavecoins; p.youhavegotanitem = youhavegotanitem;
+            return p;
+        }
+    }
     RewardOffer Offer => offer ??= new RewardOffer();
 
     protected internal override void Awake()
@@ -48,9 +58,6 @@ public sealed class MenuManager : Behaviour
         coinsManager = SceneObject.FindObjectOfType<CoinsManager>(true);
         if (!Store.HasKey("coins")) Store.SetInt("coins", coins);
         else coins = Store.GetInt("coins");
-        var p = Purchase;
-        p.coinText = coinText; p.UnlockItemPannel = UnlockItemPannel; p.Reward = Reward; p.buy = buy;
-        p.donthavecoins = donthavecoins; p.youhavegotanitem = youhavegotanitem;
     }
 
     protected internal override void OnDestroy()

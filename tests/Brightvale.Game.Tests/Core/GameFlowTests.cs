@@ -84,7 +84,8 @@ public class GameFlowTests
     {
         using var play = new Play(SceneList.Home, s => s.SetInt("coins", 5), primary: true);
         var coins = ManagerScene.Instance!.coinsManager!;
-        play.Click("DoubleRewardButton1");
+        ManagerScene.Instance.ShowRewardPanel();
+        play.Host.Step();
         play.Click("ClaimButton");
         Assert.False(Play.Shown("RewardPanel"));
         Assert.Equal(105, play.Coins);

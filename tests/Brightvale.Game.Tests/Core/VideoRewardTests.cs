@@ -36,7 +36,8 @@ public class VideoRewardTests
     {
         using var play = new Play(SceneList.Home, s => s.SetInt("coins", 0), primary: true);
         var hub = ManagerScene.Instance!;
-        play.Click("DoubleRewardButton1");
+        hub.ShowRewardPanel();
+        play.Host.Step();
         hub.X2Reward();     // the video is asked for
         play.Click("ClaimButton");
         hub.RewardCoins();  // a second claim
@@ -50,6 +51,27 @@ public class VideoRewardTests
         play.Primary.Answer(false);
         hub.RewardCoins();
         Assert.Equal(200, play.Coins);
+    }
+
+    [Fact]
+    public void Each_press_of_the_hud_buttons_asks_for_one_video_and_pays_once()
+    {
+        using var play = new Play(SceneList.Home, s => s.SetInt("coins", 0), primary: true);
+        play.Click("DoubleRewardButton1");
+        ManagerScene.Instance!.WatchVideoReward(); // pressed again while the video plays
+        Assert.Equal(1, play.Primary.Shown);
+        play.Primary.Answer(true);
+        Assert.Equal(200, play.Coins);
+        play.Click("DoubleRewardButton2");
+        play.Primary.Answer(false);
+        Assert.Equal(200, play.Coins);
+
+        play.Primary.Available = false;           // the videos ran out: the buttons stay, and do nothing
+        play.Host.Step();
+        Assert.True(Play.Shown("DoubleRewardButton1"));
+        play.Click("DoubleRewardButton1");
+        Assert.Equal(200, play.Coins);
+        Assert.Equal(2, play.Primary.Shown);
     }
 
     [Fact]

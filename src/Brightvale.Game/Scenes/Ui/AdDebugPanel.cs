@@ -11,7 +11,7 @@ namespace Brightvale.Game.Scenes.Ui;
 /// <summary>A small debug panel: switch each video provider on or off and try the purchase panel.</summary>
 internal static class AdDebugPanel
 {
-    public static void Build(Transform canvas, MenuManager menu)
+    public static void Build(Transform canvas, Action<int> getItem, Action? showRewardPanel = null)
     {
         var panel = Panel("AdDebugPanel", canvas, BottomLeft, new Vector2(36, 150), new Vector2(520, 470), new Color(0.16f, 0.15f, 0.24f, 0.92f), 30, true, BottomLeft);
         Label("AdDebugTitle", panel.Transform, Top, new Vector2(0, -16), new Vector2(480, 50), "Debug", 36, Color.White, true, TextAlign.MiddleCenter, Top);
@@ -25,8 +25,13 @@ internal static class AdDebugPanel
         primary = Label("Label", p.Transform, Centre, Vector2.Zero, new Vector2(440, 70), "", 34, Color.White, true);
         var f = Button("FallbackAdToggle", panel.Transform, Top, new Vector2(0, -176), new Vector2(460, 80), "", Blue, () => { AdSettings.FallbackAvailable = !AdSettings.FallbackAvailable; Refresh(); }, 34, Top);
         fallback = Label("Label", f.Transform, Centre, Vector2.Zero, new Vector2(440, 70), "", 34, Color.White, true);
-        Button("TestPurchaseButton", panel.Transform, Top, new Vector2(0, -272), new Vector2(460, 80), "Try a 150 coin item", Green, () => menu.GetItem(150), 34, Top);
-        Button("TestExpensiveButton", panel.Transform, Top, new Vector2(0, -368), new Vector2(460, 80), "Try a 5000 coin item", Orange, () => menu.GetItem(5000), 34, Top);
+        Button("TestPurchaseButton", panel.Transform, Top, new Vector2(0, -272), new Vector2(460, 80), "Try a 150 coin item", Green, () => getItem(150), 34, Top);
+        Button("TestExpensiveButton", panel.Transform, Top, new Vector2(0, -368), new Vector2(460, 80), "Try a 5000 coin item", Orange, () => getItem(5000), 34, Top);
+        if (showRewardPanel != null)
+        {
+            panel.Rect.SizeDelta += new Vector2(0, 96);
+            Button("TestRewardPanelButton", panel.Transform, Top, new Vector2(0, -464), new Vector2(460, 80), "Show the reward panel", Purple, showRewardPanel, 34, Top);
+        }
         panel.SceneObject.AddComponent<DebugPanelRefresh>(r => r.refresh = Refresh);
         panel.SceneObject.SetActive(false);
         Button("DebugButton", canvas, BottomLeft, new Vector2(36, 40), new Vector2(180, 80), "Debug", Color.Rgb(120, 116, 140),

@@ -63,7 +63,7 @@ internal static class MenuHud
         var popUp = HudPanels.BuildLevelPopUp(canvas);
         HudPanels.WireLevel(level, bar, popUp);
         HudPanels.BuildFlyingIcons(canvas, coins, bar);
-        AdDebugPanel.Build(canvas, menu);
+        AdDebugPanel.Build(canvas, menu.GetItem);
     }
 
     /// <summary>Play: arrive at the home street of the town.</summary>
