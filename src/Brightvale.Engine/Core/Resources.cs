@@ -38,11 +38,12 @@ public static class Resources
         finally { if (rt != null) rt.CreationScene = previous; }
     }
 
-    public static bool Exists(string path) => factories.ContainsKey(path);
+    public static bool Exists(string path) => path != null && factories.ContainsKey(path);
 
     /// <summary>The resource at a path, or null (with one log line per path) when it is missing or of another type.</summary>
     public static T? Load<T>(string path) where T : class
     {
+        if (path == null) { ReportMissing("(no path)", typeof(T)); return null; }
         if (!loaded.TryGetValue(path, out var r))
         {
             if (!factories.TryGetValue(path, out var f))
