@@ -59,6 +59,26 @@ public sealed class UiSystem : IFrameSystem
             canvases[j + 1] = c;
         }
     }
+    readonly List<IGuiDrawer> drawers = new();
+    internal void AddDrawer(IGuiDrawer d)
+    {
+        if (drawers.Contains(d)) return;
+        drawers.Add(d);
+        // stable by depth
+        for (int i = drawers.Count - 1; i > 0 && drawers[i - 1].GuiDepth > drawers[i].GuiDepth; i--) (drawers[i - 1], drawers[i]) = (drawers[i], drawers[i - 1]);
+    }
+    internal void RemoveDrawer(IGuiDrawer d) => drawers.Remove(d);
+    internal void RunDrawers()
+    {
+        for (int i = 0; i < drawers.Count; i++)
+        {
+            var d = drawers[i];
+            if (d is Behaviour b && (!b.IsActiveAndEnabled || b.IsDestroyed)) continue;
+            try { d.OnGui(); }
+            catch (Exception e) { Log.Error($"OnGui of {(d as Component)?.Name ?? d.GetType().Name} failed: {e.GetType().Name}: {e.Message}"); }
+        }
+    }
+
     internal void AddSelectable(Selectable s) { if (!selectables.Contains(s)) selectables.Add(s); }
     internal void RemoveSelectable(Selectable s) => selectables.Remove(s);
 

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Brightvale.Engine.UI;
+using Raylib_cs;
+using EColor = Brightvale.Engine.Rendering.Color;
+using RColor = Raylib_cs.Color;
+
+namespace Brightvale.Desktop.Ui;
+
+/// <summary>Drawing primitives of the interface pass: rounded panels with soft shadows, sprites, fills and text.</summary>
+internal static class UiDraw
+{
+    public static RColor Rl(EColor c, float alpha = 1f) =>
+        new((byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f),
+            (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.A * alpha, 0f, 1f) * 255f + 0.5f));
+
+    public static void RoundedRect(Rectangle r, float radius, RColor color)
+    {
+        if (color.A == 0 || r.Width <= 0 || r.Height <= 0) return;
+        float min = MathF.Min(r.Width, r.Height);
+        if (radius <= 0.5f || min <= 1) { Raylib.DrawRectangleRec(r, color); return; }
+        float roundness = Math.Clamp(2 * radius / min, 0f, 1f);
+        Raylib.DrawRectangleRounded(r, roundness, Segments(radius), color);
+    }
+
+    public static void RoundedOutline(Rectangle r, float radius, float width, RColor color)
+    {
+        if (color.A == 0 || width <= 0) return;
+        float min = MathF.Min(r.Width, r.Height);
+        if (radius <= 0.5f || min <= 1) { Raylib.DrawRectangleLinesEx(r, width, color); return; }
+        Raylib.DrawRectangleRoundedLinesEx(r, Math.Clamp(2 * radius / min, 0f, 1f), Segments(radius), width, color);
+    }
+
+    static int Segments(float radius) => Math.Clamp((int)(radius / 2.5f), 6, 24);
+
+    /// <summary>A soft shadow made of a few widening, fading layers.</summary>
+    public static void Shadow(Rectangle r, float radius, Vector2 offset, float softness, EColor color, float alpha)
+    {
+        if (color.A * alpha <= 0.003f) return;
+        const int layers = 6;
+        var baseRect = new Rectangle(r.X + offset.X, r.Y + offset.Y, r.Width, r.Height);
+        for (int i = layers - 1; i >= 0; i--)
+        {
+            float grow = softness * (i + 1) / layers;
+            float a = color.A * alpha * 2.2f / layers * (1f - i / (float)layers);
+            var g = new Rectangle(baseRect.X - grow / 2, baseRect.Y - grow / 2, baseRect.Width + grow, baseRect.Height + grow);
+            RoundedRect(g, radius + grow / 2, Rl(color with { A = 1 }, a));
+        }
+    }
+
+    /// <summary>A filled part of a rectangle, radially from the top, clockwise (origin 0) or anticlockwise.</summary>
+    public static void RadialFill(Rectangle r, float amount, bool clockwise, Texture2D? tex, Rectangle uv, RColor color)
+    {
+        if (amount <= 0 || color.A == 0) return;
+        var c = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        float hw = r.Width / 2, hh = r.Height / 2;
+        int steps = Math.Max(2, (int)MathF.Ceiling(amount * 48));
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(tex?.Id ?? Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Triangles);
+        Vector2 prev = Edge(0);
+        for (int i = 1; i <= steps; i++)
+        {
+            var next = Edge(amount * i / steps);
+            Vertex(c); Vertex(prev); Vertex(next);
+            prev = next;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+
+        Vector2 Edge(float f)
+        {
+            float a = f * MathF.Tau * (clockwise ? 1 : -1);
+            var d = new Vector2(MathF.Sin(a), -MathF.Cos(a));
+            float t = MathF.Min(MathF.Abs(d.X) < 1e-5f ? float.MaxValue : hw / MathF.Abs(d.X), MathF.Abs(d.Y) < 1e-5f ? float.MaxValue : hh / MathF.Abs(d.Y));
+            return c + d * t;
+        }
+
+        void Vertex(Vector2 p)
+        {
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            if (tex is { } t)
+            {
+                float u = (uv.X + (p.X - r.X) / r.Width * uv.Width) / t.Width;
+                float v = (uv.Y + (p.Y - r.Y) / r.Height * uv.Height) / t.Height;
+                Rlgl.TexCoord2f(u, v);
+            }
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
+    }
+
+    /// <summary>Fits a picture of an aspect ratio inside a rectangle, centred.</summary>
+    public static Rectangle Fit(Rectangle r, float aspect)
+    {
+        if (aspect <= 0 || r.Height <= 0) return r;
+        float ra = r.Width / r.Height;
+        if (ra > aspect) { float w = r.Height * aspect; return new Rectangle(r.X + (r.Width - w) / 2, r.Y, w, r.Height); }
+        float h = r.Width / aspect;
+        return new Rectangle(r.X, r.Y + (r.Height - h) / 2, r.Width, h);
+    }
+}
