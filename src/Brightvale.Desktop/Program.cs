@@ -25,6 +25,7 @@ Log.Sink = line => Console.WriteLine(line.Level == LogLevel.Info ? line.Text : $
 
 using var host = new DesktopHost(game, options);
 Brightvale.Game.Core.Platform.DesktopPlatform.Use(host.Runtime);
+Brightvale.Desktop.Ui.UiPass.Install(host.Renderer);
 var scene = options.Scene ?? game.StartScene;
 if (!host.LoadScene(scene))
 {

@@ -15,6 +15,7 @@ public sealed class BrightvaleGame : IGameSetup
     public void Configure(Runtime runtime, HostOptions options)
     {
         // Content registration (sprites, templates, sounds) and platform services, in order.
+        Content.Sprites.SpriteLibrary.Register();
         Core.Platform.GamePlatform.Register(runtime);
         Core.Platform.Advertising.InstallDefaults(runtime);
         Content.Sounds.GameSounds.Register();

@@ -48,30 +48,32 @@ internal static class UiDraw
     }
 
     /// <summary>A filled part of a rectangle, radially from the top, clockwise (origin 0) or anticlockwise.</summary>
-    public static void RadialFill(Rectangle r, float amount, bool clockwise, Texture2D? tex, Rectangle uv, RColor color)
+    public static void RadialFill(Rectangle r, float amount, bool clockwise, Texture2D? tex, Rectangle uv, RColor color, bool round = false)
     {
         if (amount <= 0 || color.A == 0) return;
         var c = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
         float hw = r.Width / 2, hh = r.Height / 2;
         int steps = Math.Max(2, (int)MathF.Ceiling(amount * 48));
-        Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(tex?.Id ?? Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Triangles);
         Vector2 prev = Edge(0);
         for (int i = 1; i <= steps; i++)
         {
             var next = Edge(amount * i / steps);
-            Vertex(c); Vertex(prev); Vertex(next);
+            // raylib wants triangles anticlockwise as seen on screen
+            float cross = (prev.X - c.X) * (next.Y - c.Y) - (prev.Y - c.Y) * (next.X - c.X);
+            Vertex(c);
+            if (cross < 0) { Vertex(prev); Vertex(next); } else { Vertex(next); Vertex(prev); }
             prev = next;
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        Rlgl.EnableBackfaceCulling();
 
         Vector2 Edge(float f)
         {
             float a = f * MathF.Tau * (clockwise ? 1 : -1);
             var d = new Vector2(MathF.Sin(a), -MathF.Cos(a));
+            if (round) return c + d * new Vector2(hw, hh);
             float t = MathF.Min(MathF.Abs(d.X) < 1e-5f ? float.MaxValue : hw / MathF.Abs(d.X), MathF.Abs(d.Y) < 1e-5f ? float.MaxValue : hh / MathF.Abs(d.Y));
             return c + d * t;
         }

@@ -23,8 +23,9 @@ public sealed class UiPass : IOverlayPass
     public int Order => 100;
 
     /// <summary>Registers the interface passes with the renderer (call once after the window opens).</summary>
-    public static void Install()
+    public static void Install(Renderer renderer)
     {
+        UiTextures.RenderTargetLookup = renderer.RenderTargetTexture;
         RenderPasses.Add(new UiPass());
     }
 
@@ -56,6 +57,8 @@ public sealed class UiPass : IOverlayPass
             if (clips.Count > 0) Raylib.EndScissorMode();
         }
         ImmediatePainter.Draw(this);
+        // hand the batch to the GPU now, so a screenshot taken right after sees the whole interface
+        Rlgl.DrawRenderBatchActive();
     }
 
     /// <summary>Extra drawing transform for press feedback: screen' = offset + scale × screen.</summary>
@@ -207,7 +210,7 @@ public sealed class UiPass : IOverlayPass
                     r = img.FillOrigin == 0 ? new Rectangle(r.X, r.Y + r.Height * (1 - f), r.Width, r.Height * f) : r with { Height = r.Height * f };
                     break;
                 default:
-                    UiDraw.RadialFill(r, f, img.FillOrigin == 0, null, default, tint);
+                    UiDraw.RadialFill(r, f, img.FillOrigin == 0, null, default, tint, radius >= MathF.Min(r.Width, r.Height) / 2 - 0.5f);
                     return;
             }
             radius = MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2);

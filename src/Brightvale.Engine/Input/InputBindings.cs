@@ -25,6 +25,12 @@ public static class InputBindings
         new("Submit", new[] { Key.Enter }),
     };
 
+    public static bool HasButton(string name)
+    {
+        foreach (var b in Buttons) if (b.Name == name) return true;
+        return false;
+    }
+
     /// <summary>The pair of axes that together form the move stick, clamped to length 1.</summary>
     public static readonly (string X, string Y) MoveStick = ("Horizontal", "Vertical");
 

@@ -99,7 +99,7 @@ public static partial class Ui
         var b = img.SceneObject.AddComponent<Button>();
         if (label.Length > 0)
         {
-            var t = Label(img, "Label", label, fontSize, Color.White, bold: true, margin: 12);
+            var t = Label(img, "Label", label, fontSize, Color.White, bold: true, margin: MathF.Min(12, size.Y * 0.08f));
             t.BestFit = true;
             t.MinSize = 14;
             t.ShadowColor = new Color(0, 0, 0, 0.18f);

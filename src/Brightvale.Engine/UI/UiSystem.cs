@@ -79,6 +79,10 @@ public sealed class UiSystem : IFrameSystem
         }
     }
 
+    readonly List<LayoutGroup> layouts = new();
+    internal void AddLayout(LayoutGroup l) { if (!layouts.Contains(l)) layouts.Add(l); }
+    internal void RemoveLayout(LayoutGroup l) => layouts.Remove(l);
+
     internal void AddSelectable(Selectable s) { if (!selectables.Contains(s)) selectables.Add(s); }
     internal void RemoveSelectable(Selectable s) => selectables.Remove(s);
 
@@ -92,6 +96,7 @@ public sealed class UiSystem : IFrameSystem
     /// <summary>Brings every canvas's layout up to date (cheap when nothing changed).</summary>
     public void LayOut()
     {
+        for (int i = 0; i < layouts.Count; i++) layouts[i].Apply();
         for (int i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
