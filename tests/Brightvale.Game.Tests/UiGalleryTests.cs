@@ -1,5 +1,5 @@
 using Brightvale.Engine.Hosting;
-using Brightvale.Game.Scenes;
+using Brightvale.Game.Scenes.Gallery;
 
 namespace Brightvale.Game.Tests;
 

@@ -19,7 +19,7 @@ public static class SceneList
         new(Home, HomeScene.Build),
         new("Showroom", ShowroomScene.Build),
         new(Playground.PhysicsPlaygroundScene.Name, Playground.PhysicsPlaygroundScene.Build),
-        new(UiGalleryScene.Name, UiGalleryScene.Build),
+        new(Gallery.UiGalleryScene.Name, Gallery.UiGalleryScene.Build),
     };
 
     public static string StartScene => Splash;

@@ -5,9 +5,10 @@ using Brightvale.Engine.Rendering;
 using Brightvale.Engine.Tweening;
 using Brightvale.Engine.UI;
 using Brightvale.Game.Content.Sprites;
-using Brightvale.Game.Scenes.Gallery;
 
-namespace Brightvale.Game.Scenes;
+namespace Brightvale.Game.Scenes.Gallery;
+
+using Ui = Brightvale.Engine.UI.Ui;
 
 /// <summary>Every widget, a tween of each easing, the sprites and the on-screen controls on one screen.</summary>
 public static class UiGalleryScene
