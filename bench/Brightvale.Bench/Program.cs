@@ -7,6 +7,7 @@ var benches = new (string Name, Action Run)[]
     ("store", StoreBench.Run),
     ("nav", () => NavigationBench.Run(Array.Empty<string>())),
     ("town", TownBench.Run),
+    ("physics", PhysicsBench.Run),
 };
 
 // No names (or "all") runs every bench.

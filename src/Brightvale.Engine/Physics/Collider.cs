@@ -78,6 +78,27 @@ public abstract partial class Collider : Behaviour
     /// <summary>The closest point of the shape to a world point (the point itself when inside).</summary>
     public Vector3 ClosestPoint(Vector3 point) => PhysicsWorld.For(Runtime.Require()).ClosestPoint(this, point);
 
+    [NoCopy] int listenerCheck = -1;
+    [NoCopy] bool listens;
+
+    /// <summary>A behaviour on this object or its body's object takes collision hooks (rechecked when components change).</summary>
+    internal bool HasCollisionListeners()
+    {
+        var own = SceneObject.components;
+        var bodyObject = attached?.SceneObject;
+        int count = own.Count + (bodyObject != null && bodyObject != SceneObject ? bodyObject.components.Count + 1000 : 0);
+        if (count == listenerCheck) return listens;
+        listenerCheck = count;
+        listens = Listens(own) || (bodyObject != null && bodyObject != SceneObject && Listens(bodyObject.components));
+        return listens;
+    }
+
+    static bool Listens(List<Component> comps)
+    {
+        for (int i = 0; i < comps.Count; i++) if (CollisionHooks.Overrides(comps[i].GetType())) return true;
+        return false;
+    }
+
     internal void Rebuild() { if (world != null && IsActiveAndEnabled) world.Rebuild(this); }
 
     protected internal override void OnEnable() => PhysicsWorld.For(Runtime.Require()).AddCollider(this);

@@ -121,6 +121,8 @@ public sealed partial class PhysicsWorld
         Hook hook;
         if (!collisionPairs.TryGetValue(key, out var p))
         {
+            // nobody listens: not worth tracking (a listener added later gets an enter at the next contact)
+            if (!a.HasCollisionListeners() && !b.HasCollisionListeners()) return;
             p = Rent(a, b);
             collisionPairs[key] = p;
             hook = Hook.CollisionEnter;

@@ -35,9 +35,11 @@ public sealed partial class PhysicsWorld
 
     bool Accept(IDynamicTreeProxy p)
     {
-        if (p is not IColliderShape cs) return false;
-        var c = cs.Collider;
-        if (p is TriggerProxy && !qTriggers) return false;
+        Collider c;
+        if (p is ColliderShape s) c = s.Collider;
+        else if (p is MeshTriangleShape m) c = m.Collider;
+        else if (p is TriggerProxy t) { if (!qTriggers) return false; c = t.Collider; }
+        else return false;
         if (c == qIgnoreCollider) return false;
         if (!Layers.InMask(c.SceneObject.Layer, qMask)) return false;
         if (qIgnore != null && IsUnder(c, qIgnore)) return false;

@@ -6,17 +6,25 @@ namespace Brightvale.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    /// <summary>For the bench: bytes our own code allocated in steps (Jitter2's solver left out).</summary>
+    internal bool CountAllocations;
+    internal long LayerAllocatedBytes;
+
     /// <summary>One fixed step: scripts' moves in, the solver, poses out, then trigger and collision events.</summary>
     public void Step(float fixedDelta)
     {
         if (world.IsDisposed || !(fixedDelta > 0)) return;
+        long mark = CountAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
         SyncIn(fixedDelta);
         if (joints.Count > 0) UpdateJoints(fixedDelta);
+        if (CountAllocations) LayerAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - mark;
         world.Step(fixedDelta, MultiThreaded);
         StepCount++;
+        mark = CountAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
         SyncOut();
         ProcessTriggers();
         ProcessCollisions();
+        if (CountAllocations) LayerAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - mark;
     }
 
     void SyncIn(float dt)
