@@ -53,6 +53,7 @@ public sealed partial class Renderer
         var frustum = cam.ViewFrustum;
         int mask = cam.CullingMask;
         var camPos = cam.Transform.Position;
+        float drawDistance = DrawDistance;
         var renderers = RenderRegistry.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -64,6 +65,7 @@ public sealed partial class Renderer
             var world = r.Transform.LocalToWorld;
             var bounds = mesh.Bounds.Transform(world);
             if (!frustum.Intersects(bounds)) continue;
+            if (Vector3.Distance(bounds.Center, camPos) - bounds.Extents.Length() > drawDistance) continue;
             var mat = r.SharedMaterial ?? fallbackMaterial;
             var rl = Handedness.Model(world);
             if (mat.Transparent)

@@ -9,8 +9,6 @@ namespace Brightvale.Desktop.Rendering;
 
 public sealed partial class Renderer
 {
-    public const int ShadowMapSize = 2048;
-
     readonly LitShader depth, depthInstanced;
     readonly Dictionary<EngineMesh, Batch> casterBatches = new();
     readonly List<Batch> activeCasters = new();
@@ -22,11 +20,11 @@ public sealed partial class Renderer
         var t = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
         if (t.Id == 0) { Log.Warning("renderer: no framebuffer for the shadow map; shadows are off"); return; }
         Rlgl.EnableFramebuffer(t.Id);
-        t.Depth.Id = Rlgl.LoadTextureDepth(ShadowMapSize, ShadowMapSize, false);
-        t.Depth.Width = t.Depth.Height = ShadowMapSize;
+        t.Depth.Id = Rlgl.LoadTextureDepth(shadowMapSize, shadowMapSize, false);
+        t.Depth.Width = t.Depth.Height = shadowMapSize;
         t.Depth.Mipmaps = 1;
         t.Depth.Format = (PixelFormat)19;
-        t.Texture.Width = t.Texture.Height = ShadowMapSize;
+        t.Texture.Width = t.Texture.Height = shadowMapSize;
         Rlgl.FramebufferAttach(t.Id, t.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         bool complete = Rlgl.FramebufferComplete(t.Id);
         Rlgl.DisableFramebuffer();
@@ -62,6 +60,7 @@ public sealed partial class Renderer
     void RenderShadows(Light? sun, Camera main)
     {
         shadowReady = false;
+        ApplyShadowQuality();
         if (!shadowCapable || sun == null || !sun.CastShadows || sun.Intensity <= 0) return;
 
         float reach = Math.Clamp(RenderSettings.ShadowDistance, 5f, 500f);
@@ -77,7 +76,7 @@ public sealed partial class Renderer
         float depthRange = radius * 2 + 160f;
         var view = Matrix4x4.CreateLookAt(center - lightDir * (radius + 80f), center, up);
         // snap to whole texels so shadow edges do not crawl as the camera moves
-        float texel = radius * 2 / ShadowMapSize;
+        float texel = radius * 2 / shadowMapSize;
         var origin = Vector3.Transform(Vector3.Zero, view);
         var snap = new Vector3(MathF.Round(origin.X / texel) * texel - origin.X, MathF.Round(origin.Y / texel) * texel - origin.Y, 0);
         view *= Matrix4x4.CreateTranslation(snap);
@@ -112,7 +111,7 @@ public sealed partial class Renderer
 
         var f = lighting;
         f.LightViewProjection = Handedness.ToRaylib(viewProj);
-        f.ShadowTexel = 1f / ShadowMapSize;
+        f.ShadowTexel = ShadowSpread / shadowMapSize;
         f.ShadowBias = 0.0012f * 100f / depthRange;
         f.ShadowNormalOffset = texel * 1.5f;
         shadowReady = true;

@@ -55,6 +55,9 @@ public sealed partial class Renderer : IDisposable
         var sun = FindSun();
         if (main != null) RenderShadows(sun, main);
 
+        // window cameras draw into the scaled off-screen view when the quality level asks for one
+        bool offscreen = DrawOffscreen && EnsureSceneTarget(width, height), viewOpen = false;
+        int viewWidth = offscreen ? sceneWidth : width, viewHeight = offscreen ? sceneHeight : height;
         foreach (var cam in cameras)
         {
             if (cam.TargetTexture != null)
@@ -67,12 +70,23 @@ public sealed partial class Renderer : IDisposable
             else
             {
                 var vp = cam.Viewport;
-                int x = (int)MathF.Round(Math.Clamp(vp.X, 0, 1) * width), y = (int)MathF.Round(Math.Clamp(vp.Y, 0, 1) * height);
-                int w = Math.Min(width - x, (int)MathF.Round(Math.Clamp(vp.Z, 0, 1) * width));
-                int h = Math.Min(height - y, (int)MathF.Round(Math.Clamp(vp.W, 0, 1) * height));
+                int x = (int)MathF.Round(Math.Clamp(vp.X, 0, 1) * viewWidth), y = (int)MathF.Round(Math.Clamp(vp.Y, 0, 1) * viewHeight);
+                int w = Math.Min(viewWidth - x, (int)MathF.Round(Math.Clamp(vp.Z, 0, 1) * viewWidth));
+                int h = Math.Min(viewHeight - y, (int)MathF.Round(Math.Clamp(vp.W, 0, 1) * viewHeight));
                 if (w <= 0 || h <= 0) continue;
-                DrawCamera(cam, sun, x, y, w, h, width, height);
+                if (offscreen && !viewOpen)
+                {
+                    Raylib.BeginTextureMode(sceneTarget);
+                    Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+                    viewOpen = true;
+                }
+                DrawCamera(cam, sun, x, y, w, h, viewWidth, viewHeight);
             }
+        }
+        if (viewOpen)
+        {
+            Raylib.EndTextureMode();
+            PresentSceneTarget(width, height);
         }
 
         foreach (var pass in RenderPasses.Overlay)
@@ -193,7 +207,8 @@ public sealed partial class Renderer : IDisposable
         f.AmbientGround = new Vector3(a.R * 0.62f, a.G * 0.58f, a.B * 0.5f);
         f.ViewPosition = Handedness.Point(cam.Transform.Position);
         f.FogColor = new Vector3(horizon.R, horizon.G, horizon.B);
-        f.FogDensity = MathF.Max(0, RenderSettings.FogDensity);
+        // the fog closes in where the quality level stops drawing
+        f.FogDensity = MathF.Max(MathF.Max(0, RenderSettings.FogDensity), 1.8f / DrawDistance);
         f.ShadowOn = shadowReady && sun != null && sun.CastShadows;
         CollectPointLights(cam.Transform.Position);
         lit.SetFrame(f);
@@ -244,6 +259,7 @@ public sealed partial class Renderer : IDisposable
     public void Dispose()
     {
         UnloadShadowMap();
+        UnloadSceneTarget();
         UnloadLabelFont();
         lit.Dispose(); litInstanced.Dispose(); depth.Dispose(); depthInstanced.Dispose();
         gpu.Dispose();

@@ -19,9 +19,9 @@ public static class QualitySettings
 {
     public static IReadOnlyList<QualityLevel> Levels { get; } = new QualityLevel[]
     {
-        new("Low", ShadowResolution: 512, ShadowSoftness: 0, AntiAliasing: 1, RenderScale: 0.6f, DrawDistance: 60f),
-        new("Medium", ShadowResolution: 1024, ShadowSoftness: 1, AntiAliasing: 2, RenderScale: 0.85f, DrawDistance: 140f),
-        new("High", ShadowResolution: 2048, ShadowSoftness: 2, AntiAliasing: 4, RenderScale: 1f, DrawDistance: 400f),
+        new("Low", ShadowResolution: 1024, ShadowSoftness: 0, AntiAliasing: 1, RenderScale: 0.6f, DrawDistance: 80f),
+        new("Medium", ShadowResolution: 2048, ShadowSoftness: 1, AntiAliasing: 4, RenderScale: 1f, DrawDistance: 450f),
+        new("High", ShadowResolution: 4096, ShadowSoftness: 2, AntiAliasing: 4, RenderScale: 1f, DrawDistance: 800f),
     };
 
     public const int DefaultLevel = 1;
