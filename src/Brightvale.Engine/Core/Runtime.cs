@@ -124,7 +124,11 @@ public sealed partial class Runtime : IDisposable
             Time.Time.DeltaTime = Time.Time.FixedStep;
             for (int i = 0; i < fixedUpdates.Count; i++) if (fixedUpdates[i] is { } b) Call(b, static x => x.FixedUpdate());
             fixedUpdates.Compact();
-            for (int i = 0; i < steppers.Count; i++) steppers[i].Step(Time.Time.FixedStep);
+            for (int i = 0; i < steppers.Count; i++)
+            {
+                try { steppers[i].Step(Time.Time.FixedStep); }
+                catch (Exception e) { LogSystemFailure(steppers[i], e); }
+            }
             PhysicsStepCount++;
             Time.Time.InPhysicsStep = false;
         }
@@ -140,7 +144,11 @@ public sealed partial class Runtime : IDisposable
         Steps.Tick();
         Calls.Tick();
 
-        for (int i = 0; i < systems.Count; i++) systems[i].Tick();
+        for (int i = 0; i < systems.Count; i++)
+        {
+            try { systems[i].Tick(); }
+            catch (Exception e) { LogSystemFailure(systems[i], e); }
+        }
 
         for (int i = 0; i < lateUpdates.Count; i++) if (lateUpdates[i] is { } b) Call(b, static x => x.LateUpdate());
         lateUpdates.Compact();
@@ -158,8 +166,16 @@ public sealed partial class Runtime : IDisposable
         FlushDestroys();
         Scenes.EndOfFrame();
         FlushDestroys();
-        for (int i = 0; i < endOfFrame.Count; i++) endOfFrame[i]();
+        for (int i = 0; i < endOfFrame.Count; i++)
+        {
+            try { endOfFrame[i](); }
+            catch (Exception e) { LogSystemFailure(endOfFrame[i].Target ?? endOfFrame[i].Method, e); }
+        }
     }
+
+    /// <summary>An engine system that throws is logged and the frame goes on.</summary>
+    static void LogSystemFailure(object system, Exception e) =>
+        Log.Error($"{system.GetType().Name} failed: {e.GetType().Name}: {e.Message}");
 
     /// <summary>A hook that throws is logged and the frame goes on.</summary>
     static void Call(Behaviour b, Action<Behaviour> hook)

@@ -104,7 +104,16 @@ public sealed class TimedStepScheduler
         {
             var s = steps[i];
             if (s.IsDone || s.lastFrame == Time.Time.FrameCount) continue;
-            if (IsReady(s)) Advance(s);
+            bool ready;
+            try { ready = IsReady(s); }
+            catch (Exception e)
+            {
+                // a wait condition that throws ends its step, like a throw inside the step
+                Diagnostics.Log.Error($"{s.Owner.GetType().Name} step failed: {e.GetType().Name}: {e.Message}");
+                s.IsDone = true;
+                continue;
+            }
+            if (ready) Advance(s);
         }
         steps.RemoveAll(static s => s.IsDone);
     }

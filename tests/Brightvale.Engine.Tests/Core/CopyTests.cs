@@ -73,3 +73,54 @@ public class CopyContainerTests
         Assert.Same(copy.Transform.GetChild(0).SceneObject, copy.Partner);
     }
 }
+
+public class CopyHookOrderTests
+{
+    public class HookSpawner : Behaviour
+    {
+        public string When = "";
+        public SceneObject? Template;
+        public Journal? Sink;
+        bool done;
+
+        void Spawn(string hook)
+        {
+            if (done || hook != When) return;
+            done = true;
+            Sink!.Add("spawn in " + hook);
+            SceneObject.Instantiate(Template!);
+        }
+        protected internal override void Start() => Spawn("Start");
+        protected internal override void FixedUpdate() => Spawn("FixedUpdate");
+        protected internal override void Update() => Spawn("Update");
+        protected internal override void LateUpdate() => Spawn("LateUpdate");
+        protected internal override void OnPostRender() => Spawn("OnPostRender");
+    }
+
+    [Theory]
+    // made before or during the first-frame hooks of its frame: its own first-frame hook comes in that frame
+    [InlineData("Start", "spawn in Start|c.Awake|c.OnEnable|c.Start|c.Update|c.LateUpdate", "c.Update|c.LateUpdate")]
+    [InlineData("FixedUpdate", "spawn in FixedUpdate|c.Awake|c.OnEnable|c.Start|c.Update|c.LateUpdate", "c.Update|c.LateUpdate")]
+    // made after them: created and enabled at once, first-frame hook at the next frame
+    [InlineData("Update", "spawn in Update|c.Awake|c.OnEnable", "c.Start|c.Update|c.LateUpdate")]
+    [InlineData("LateUpdate", "spawn in LateUpdate|c.Awake|c.OnEnable", "c.Start|c.Update|c.LateUpdate")]
+    [InlineData("OnPostRender", "spawn in OnPostRender|c.Awake|c.OnEnable", "c.Start|c.Update|c.LateUpdate")]
+    public void A_copy_made_mid_frame_gets_its_hooks_in_frame_order(string when, string firstFrame, string secondFrame)
+    {
+        var log = new Journal();
+        using var host = TestGame.Host();
+        var template = Resources.BuildTemplate(() =>
+        {
+            var t = new SceneObject("T");
+            t.AddComponent<Recorder>(r => { r.Sink = log; r.Id = "c"; });
+            return t;
+        });
+        new SceneObject("spawner").AddComponent<HookSpawner>(s => { s.When = when; s.Template = template; s.Sink = log; });
+        host.Step();
+        if (when == "FixedUpdate") { Assert.Empty(log); host.Step(); } // the first physics step falls in frame 2
+        Assert.Equal(firstFrame.Split('|'), log);
+        log.Clear();
+        host.Step();
+        Assert.Equal(secondFrame.Split('|'), log);
+    }
+}

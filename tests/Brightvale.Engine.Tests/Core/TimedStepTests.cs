@@ -103,6 +103,24 @@ public class TimedStepTests
     }
 
     [Fact]
+    public void A_wait_condition_that_throws_ends_its_step_and_the_frame_goes_on()
+    {
+        var (host, s) = Make();
+        using var _ = host;
+        var step = s.StartStep(Throwing());
+        s.StartStep(s.Forever());
+        host.Step(2);
+        Assert.True(step.IsDone);
+        Assert.Equal(3, s.Log.Count);
+        Assert.Single(host.LogTexts, t => t.Contains("step failed"));
+
+        static IEnumerator Throwing()
+        {
+            yield return new WaitUntil(() => throw new InvalidOperationException("bad condition"));
+        }
+    }
+
+    [Fact]
     public void Delayed_call_can_be_tested_cancelled_and_ends_with_its_object()
     {
         var (host, s) = Make();

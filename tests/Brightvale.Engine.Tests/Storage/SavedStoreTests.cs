@@ -204,4 +204,20 @@ public class SavedStoreTests
         store.Commit();
         Assert.Equal(3, store.GetInt("coins"));
     }
+
+    [Theory]
+    [InlineData("/data/xdg", "/data/xdg/brightvale")]
+    [InlineData("relative/xdg", null)]
+    [InlineData("", null)]
+    public void The_data_folder_follows_XDG_DATA_HOME_when_it_is_absolute(string xdg, string? expected)
+    {
+        var previous = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg);
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            Assert.Equal(expected ?? Path.Combine(home, ".local", "share", "brightvale"), SavedStore.DefaultFolder());
+        }
+        finally { Environment.SetEnvironmentVariable("XDG_DATA_HOME", previous); }
+    }
 }
