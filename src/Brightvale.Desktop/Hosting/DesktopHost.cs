@@ -15,6 +15,7 @@ public sealed class DesktopHost : GameHost
     readonly Action render;
     volatile bool quitRequested;
     int frames;
+    const int WarmUpFrames = 10;
     float elapsed;
     bool screenshotFailed;
 
@@ -53,24 +54,29 @@ public sealed class DesktopHost : GameHost
     /// <summary>Runs frames until the window closes, Quit is called or the frame limit is reached. Returns the exit code.</summary>
     public int Run()
     {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!quitRequested && !Runtime.QuitRequested && !Raylib.WindowShouldClose())
         {
             float dt = desktop.FixedDelta ?? Raylib.GetFrameTime();
             if (frames == 0 && desktop.FixedDelta == null) dt = 1f / 60f;
+            frames++;
             elapsed += dt;
             Script?.Advance(elapsed);
             input.Feed();
             Brightvale.Engine.Input.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Runtime.Frame(dt, render);
+            if (frames == WarmUpFrames) clock.Restart();
             if (desktop.Frames is { } limit && frames >= limit) break;
         }
+        if (desktop.Frames != null && frames > WarmUpFrames)
+            Console.WriteLine(FormattableString.Invariant(
+                $"ran {frames} frames, {clock.Elapsed.TotalMilliseconds / (frames - WarmUpFrames):0.0} ms each after warm-up; last frame: {renderer.ObjectsDrawn} objects in {renderer.DrawCalls} draw calls"));
         if (screenshotFailed) return 1;
         return 0;
     }
 
     void Render()
     {
-        frames++;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         renderer.Render(w, h);

@@ -37,7 +37,8 @@ public static class StreetScene
         // mats shared by everything of one kind, so repeated parts draw instanced
         var m = new Materials();
 
-        Box("Ground", new Vector3(0, -0.05f, 0), new Vector3(400, 0.1f, 400), m.Get(Grass));
+        // flat ground only receives shadows; drawing it into the shadow map would cost much and show nothing
+        Box("Ground", new Vector3(0, -0.05f, 0), new Vector3(400, 0.1f, 400), m.Get(Grass)).GetComponent<MeshRenderer>()!.CastShadows = false;
         Street(m);
         var walls = new[] { Color.Rgb(250, 192, 134), Color.Rgb(140, 206, 200), Color.Rgb(255, 226, 140), Color.Rgb(238, 164, 172), Color.Rgb(176, 198, 240) };
         var roofs = new[] { Color.Rgb(204, 92, 80), Color.Rgb(92, 112, 156), Color.Rgb(176, 104, 72), Color.Rgb(204, 92, 80), Color.Rgb(120, 96, 140) };
