@@ -134,7 +134,7 @@ sealed unsafe class GpuCache : IDisposable
         for (int k = 0; k < count; k++)
         {
             // unindexed: vertex k is corner k of the flipped triangle list
-            int s = indexed ? k : idx[k - k % 3 + (k % 3 == 0 ? 0 : 3 - k % 3)];
+            int s = indexed ? k : idx[Handedness.FlippedCorner(k)];
             var p = Handedness.Point(v[s]);
             gpu.Vertices[k * 3] = p.X; gpu.Vertices[k * 3 + 1] = p.Y; gpu.Vertices[k * 3 + 2] = p.Z;
             var nn = n != null ? Handedness.Direction(n[s]) : System.Numerics.Vector3.UnitY;
@@ -147,13 +147,7 @@ sealed unsafe class GpuCache : IDisposable
         if (indexed)
         {
             gpu.Indices = (ushort*)Raylib.MemAlloc((uint)(triangles * 3 * sizeof(ushort)));
-            // the z flip mirrors the mesh, so each triangle's winding flips too
-            for (int k = 0; k < triangles; k++)
-            {
-                gpu.Indices[k * 3] = (ushort)idx[k * 3];
-                gpu.Indices[k * 3 + 1] = (ushort)idx[k * 3 + 2];
-                gpu.Indices[k * 3 + 2] = (ushort)idx[k * 3 + 1];
-            }
+            for (int k = 0; k < triangles * 3; k++) gpu.Indices[k] = (ushort)idx[Handedness.FlippedCorner(k)];
         }
         Raylib.UploadMesh(ref gpu, false);
         return true;

@@ -11,6 +11,12 @@ public static class Handedness
     public static Vector3 Point(Vector3 p) => new(p.X, p.Y, -p.Z);
     public static Vector3 Direction(Vector3 d) => new(d.X, d.Y, -d.Z);
 
+    /// <summary>
+    /// Which source corner goes at position <paramref name="k"/> of a converted triangle list: negating z
+    /// mirrors a mesh, so the second and third corners of every triangle swap to keep fronts facing out.
+    /// </summary>
+    public static int FlippedCorner(int k) => k - k % 3 + (k % 3 == 0 ? 0 : 3 - k % 3);
+
     /// <summary>An engine object-to-world matrix as a raylib model matrix for a mesh uploaded with <see cref="Point"/>.</summary>
     public static Matrix4x4 Model(in Matrix4x4 m) => new(
         m.M11, m.M21, -m.M31, m.M41,
