@@ -28,8 +28,8 @@ public static class HumanParts
         .Build("head"));
 
     public static Mesh Brows => Get("h.brows", () => new Parts()
-        .Add(Pill, new Vector3(-0.07f, 0.245f, 0.162f), new Vector3(0.016f, 0.022f, 0.012f), new Vector3(0, 0, 80), W)
-        .Add(Pill, new Vector3(0.07f, 0.245f, 0.162f), new Vector3(0.016f, 0.022f, 0.012f), new Vector3(0, 0, -80), W)
+        .Add(Pill, new Vector3(-0.07f, 0.25f, 0.16f), new Vector3(0.014f, 0.021f, 0.012f), new Vector3(0, -20, -78), W)
+        .Add(Pill, new Vector3(0.07f, 0.25f, 0.16f), new Vector3(0.014f, 0.021f, 0.012f), new Vector3(0, 20, 78), W)
         .Build("brows"));
 
     public static Mesh Eye(EyeStyle style, int colour) => Get($"h.eye.{style}.{colour}", () =>
@@ -79,12 +79,12 @@ public static class HumanParts
                 float a = MathF.PI + MathF.PI * i / 12;
                 b.AddVertex(new Vector3(MathF.Cos(a) * w, top + MathF.Sin(a) * h, z), n, default, c);
             }
-            for (int i = 0; i < 12; i++) b.AddTriangle(centre, first + i + 1, first + i);
+            for (int i = 0; i < 12; i++) b.AddTriangle(centre, first + i, first + i + 1);
         }
         Fan(0.04f, 0.03f, 0f, Color.Rgb(120, 40, 50));
         Fan(0.026f, 0.012f, 0.002f, Color.Rgb(240, 120, 130), -0.018f);
         var m = b.Build("mouth");
-        return new Parts().Add(m, Matrix4x4.Identity, W).Add(Cube, new Vector3(0, -0.004f, 0.001f), new Vector3(0.062f, 0.008f, 0.002f), Palette.White).Build("mouth");
+        return new Parts().Add(m, Matrix4x4.Identity, W).Add(Cube, new Vector3(0, -0.005f, 0.003f), new Vector3(0.05f, 0.008f, 0.002f), Palette.White).Build("mouth");
     });
 
     public static Mesh UpperArm(bool sleeve) => Get($"h.uarm.{sleeve}", () => new Parts()
@@ -221,7 +221,15 @@ public static class HumanParts
                 }
                 break;
             case HairStyle.Afro:
-                p.Add(Shell(0.27f, 52, 120, 22, 9, 100), c + new Vector3(0, 0.04f, -0.04f), Vector3.One, W);
+                p.Add(Shell(0.225f, 58, 120, 20, 8, 100), c + new Vector3(0, 0.02f, -0.02f), Vector3.One, W);
+                for (int i = 0; i < 34; i++)
+                {
+                    float a = i * 2.39996f, y = 1 - (i + 0.5f) / 34 * 1.45f;
+                    float r = MathF.Sqrt(MathF.Max(0, 1 - y * y));
+                    var dir = new Vector3(MathF.Sin(a) * r, y, MathF.Cos(a) * r);
+                    if (dir.Z > 0.35f && dir.Y < 0.62f) continue;   // keep the face clear
+                    p.Add(Ball, c + new Vector3(0, 0.05f, -0.03f) + dir * 0.2f, new Vector3(0.17f), W);
+                }
                 break;
         }
         return p.Build("hair");
