@@ -4,6 +4,7 @@ using Brightvale.Engine.Core;
 using Brightvale.Engine.Rendering;
 using Brightvale.Game.Content;
 using Brightvale.Game.Content.Characters;
+using Brightvale.Game.Content.Pets;
 
 namespace Brightvale.Game.Scenes;
 
@@ -17,12 +18,19 @@ public static class ShowroomScene
         ("PhotoPose1", 8), ("Victory", 9), ("Phone", 10), ("Dance4", 11),
     };
 
+    /// <summary>The pets in front: species, state, and 1 to walk or 2 to run.</summary>
+    public static readonly (PetKind kind, string state, int speed)[] PetRow =
+    {
+        (PetKind.Hamster, "Move", 1), (PetKind.Dog, "Move", 2), (PetKind.Cat, "Idle", 0), (PetKind.Unicorn, "Move", 1),
+        (PetKind.Bunny, "Move", 2), (PetKind.Dog, "Rest", 0), (PetKind.Cat, "Eat", 0), (PetKind.Hamster, "Jump Loop", 0),
+    };
+
     public static void Build(Scene scene)
     {
         var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
         cam.AddComponent<Camera>(c => c.FieldOfView = 50);
-        cam.Transform.Position = new Vector3(0, 2.6f, -9.5f);
-        cam.Transform.LookAt(new Vector3(0, 1.0f, 0.5f));
+        cam.Transform.Position = new Vector3(0, 2.3f, -8.6f);
+        cam.Transform.LookAt(new Vector3(0, 0.85f, 0.2f));
 
         var sun = new SceneObject("Sun");
         sun.AddComponent<Light>(l => { l.Kind = LightKind.Sun; l.Intensity = 1.1f; });
@@ -47,6 +55,22 @@ public static class ShowroomScene
             person.AddComponent<PlayClip>(p => { p.State = clip; p.Offset = i * 0.13f; });
         }
 
+        var pets = new SceneObject("Pets");
+        for (int i = 0; i < PetRow.Length; i++)
+        {
+            var (kind, state, speed) = PetRow[i];
+            var pet = PetBuilder.Create(kind, i / 2, $"{kind} {state}", pets.Transform);
+            pet.Transform.LocalPosition = new Vector3(-4.9f + i * 1.4f, 0, -1.6f);
+            pet.Transform.LocalEulerAngles = new Vector3(0, 150 + i * 10, 0);
+            var (walk, run) = PetClips.Speeds(PetSpecies.Of(kind));
+            float v = speed == 1 ? walk : speed == 2 ? run : 0;
+            pet.AddComponent<PlayClip>(p =>
+            {
+                p.State = state; p.Offset = i * 0.2f; p.Float = PetController.Speed; p.FloatValue = v * v;
+                p.Bool = state == "Rest" ? PetController.Resting : state == "Eat" ? PetController.Eating : null;
+            });
+        }
+
         var label = new SceneObject("Showroom Label");
         label.AddComponent<TextLabel3D>(t => { t.Text = "Brightvale showroom"; t.Size = 0.45f; });
         label.Transform.Position = new Vector3(0, 2.7f, 1.5f);
@@ -59,6 +83,11 @@ public static class ShowroomScene
     {
         public string State = "Idle";
         public float Offset;
+        /// <summary>A float parameter set once at the start (the speed of a blend), or null.</summary>
+        public string? Float;
+        public float FloatValue;
+        /// <summary>A bool parameter set true at the start, or null.</summary>
+        public string? Bool;
         Animator? animator;
         string state = "";
         bool repeat;
@@ -69,6 +98,8 @@ public static class ShowroomScene
             animator = GetComponent<Animator>();
             repeat = State.EndsWith(" Loop", StringComparison.Ordinal);
             state = repeat ? State[..^5] : State;
+            if (Float != null) animator?.SetFloat(Float, FloatValue);
+            if (Bool != null) animator?.SetBool(Bool, true);
             animator?.Play(state, 0, repeat ? 0 : Offset);
         }
 
