@@ -98,6 +98,31 @@ public static class ArtMesh
         return Fixed(b.Build("torus"));
     }
 
+    /// <summary>A gable roof: ridge along x at <paramref name="height"/> above its base, base <paramref name="width"/> × <paramref name="depth"/>.</summary>
+    public static Mesh Roof(float width, float depth, float height)
+    {
+        var b = new MeshBuilder();
+        float hw = width / 2, hd = depth / 2;
+        void Quad(Vector3 a, Vector3 c, Vector3 d, Vector3 e)
+        {
+            var n = Vector3.Normalize(Vector3.Cross(c - a, d - a));
+            int i0 = b.AddVertex(a, n), i1 = b.AddVertex(c, n), i2 = b.AddVertex(d, n), i3 = b.AddVertex(e, n);
+            b.AddTriangle(i0, i1, i2); b.AddTriangle(i0, i2, i3);
+        }
+        void Tri(Vector3 a, Vector3 c, Vector3 d)
+        {
+            var n = Vector3.Normalize(Vector3.Cross(c - a, d - a));
+            b.AddTriangle(b.AddVertex(a, n), b.AddVertex(c, n), b.AddVertex(d, n));
+        }
+        var top0 = new Vector3(-hw, height, 0); var top1 = new Vector3(hw, height, 0);
+        Quad(new Vector3(-hw, 0, hd), new Vector3(hw, 0, hd), top1, top0);       // front slope
+        Quad(new Vector3(hw, 0, -hd), new Vector3(-hw, 0, -hd), top0, top1);     // back slope
+        Tri(new Vector3(-hw, 0, -hd), new Vector3(-hw, 0, hd), top0);             // gables
+        Tri(new Vector3(hw, 0, hd), new Vector3(hw, 0, -hd), top1);
+        Quad(new Vector3(-hw, 0, -hd), new Vector3(hw, 0, -hd), new Vector3(hw, 0, hd), new Vector3(-hw, 0, hd));
+        return Fixed(b.Build("roof"));
+    }
+
     /// <summary>Merges pieces into one mesh, each transformed and coloured in its vertices.</summary>
     public static Mesh Merge(string name, params (Mesh mesh, Matrix4x4 at, Color color)[] parts)
     {
