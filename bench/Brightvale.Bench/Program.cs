@@ -8,6 +8,7 @@ var benches = new (string Name, Action Run)[]
     ("nav", () => NavigationBench.Run(Array.Empty<string>())),
     ("town", TownBench.Run),
     ("physics", PhysicsBench.Run),
+    ("anim", AnimationBench.Run),
 };
 
 // No names (or "all") runs every bench.

@@ -19,6 +19,7 @@ public sealed class BrightvaleGame : IGameSetup
         Core.Platform.GamePlatform.Register(runtime);
         Core.Platform.Advertising.InstallDefaults(runtime);
         Content.Sounds.GameSounds.Register();
+        Content.ArtKit.Register();
     }
 
     /// <summary>A headless host with every scene and resource registered, opened on a scene (the start scene by default).</summary>

@@ -5,6 +5,7 @@ using Brightvale.Engine.Rendering;
 using Brightvale.Game.Content;
 using Brightvale.Game.Content.Characters;
 using Brightvale.Game.Content.Pets;
+using Brightvale.Game.Content.Town;
 
 namespace Brightvale.Game.Scenes;
 
@@ -71,11 +72,40 @@ public static class ShowroomScene
             });
         }
 
-        var label = new SceneObject("Showroom Label");
-        label.AddComponent<TextLabel3D>(t => { t.Text = "Brightvale showroom"; t.Size = 0.45f; });
-        label.Transform.Position = new Vector3(0, 2.7f, 1.5f);
+        Backdrop();
 
         ShowroomExtras.Build(scene);
+    }
+
+    /// <summary>A street of town pieces behind the row; the ground in front of the row is left free.</summary>
+    static void Backdrop()
+    {
+        var town = new SceneObject("Town");
+        void Put(SceneObject o, float x, float z, float yaw = 180)
+        {
+            o.Transform.SetParent(town.Transform, false);
+            o.Transform.LocalPosition = new Vector3(x, 0, z);
+            o.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
+        }
+        var road = TownKit.Road(); Put(road, 0, 6.5f, 90); road.Transform.LocalScale = new Vector3(1, 1, 3.6f);
+        var walk = TownKit.Pavement(); Put(walk, 0, 3.5f, 90); walk.Transform.LocalScale = new Vector3(1, 1, 3.6f);
+        var far = TownKit.Pavement(); Put(far, 0, 11.5f, -90); far.Transform.LocalScale = new Vector3(1, 1, 3.6f);
+        Put(TownKit.House(HouseSize.Small, 0), -14, 17);
+        Put(TownKit.House(HouseSize.Medium, 1), -7, 17.5f);
+        Put(TownKit.Shop(0), 0.5f, 17);
+        Put(TownKit.House(HouseSize.Large, 3), 9, 18);
+        Put(TownKit.House(HouseSize.Medium, 4), 17, 17.5f);
+        Put(TownKit.Car(0), -4, 5.2f, 90);
+        Put(TownKit.Car(1), 6, 7.8f, -90);
+        Put(TownKit.Motorbike(5), 11, 5.4f, 90);
+        for (int i = 0; i < 5; i++) Put(TownKit.Lamp(), -12 + i * 6, 2.4f);
+        Put(TownKit.Tree(TreeKind.Round), -10.5f, 13);
+        Put(TownKit.Tree(TreeKind.Blossom), 4.5f, 13.2f);
+        Put(TownKit.Tree(TreeKind.Pine), 13.5f, 13);
+        Put(TownKit.Tree(TreeKind.Palm), -9.5f, -1.5f);
+        Put(TownKit.Tree(TreeKind.Round), 9.5f, -1.8f);
+        Put(TownKit.Bench(), -3, 13, 0);
+        for (int i = 0; i < 4; i++) Put(TownKit.Fence(i), -8.5f + i * 2, 1.8f, 0);
     }
 
     /// <summary>Plays one animator state, looping it if the clip would otherwise end.</summary>
