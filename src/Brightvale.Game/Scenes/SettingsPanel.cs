@@ -23,7 +23,7 @@ public static class SettingsPanel
         UiKit.Button(panel, "SettingsClose", "X", new Vector2(86, 86), new Vector2(430, 340), UiTheme.InkSoft, () => layer.SceneObject.SetActive(false));
 
         UiKit.Text(panel, "QualityCaption", "Graphics", new Vector2(360, 70), new Vector2(-250, 200), UiTheme.BodySize, UiTheme.Ink, TextAlign.MiddleLeft, bold: true);
-        QualityRow(panel);
+        QualityRow(canvas, panel);
 
         var promoter = layer.SceneObject.AddComponent<Promoter>();
         UiKit.Text(panel, "PrivacyCaption", "Privacy", new Vector2(360, 70), new Vector2(-250, 70), UiTheme.BodySize, UiTheme.Ink, TextAlign.MiddleLeft, bold: true);
@@ -41,7 +41,14 @@ public static class SettingsPanel
             .GetComponent<RectTransform>()!.Place(buttonAnchor, buttonPosition, new Vector2(240, 96));
     }
 
-    static void QualityRow(Component panel) { }
+    /// <summary>The quality drop-down and the behaviour that saves and applies it.</summary>
+    static void QualityRow(Component canvas, Component panel)
+    {
+        var dropdown = UiKit.Dropdown(panel, "QualityDropdown", new Vector2(400, 86), QualitySettings.Names, new Vector2(180, 200), QualitySettings.Level);
+        // on the canvas, which is always active, so the saved level applies when the scene starts
+        var quality = canvas.SceneObject.AddComponent<QualitySetting>(q => q.setting = dropdown);
+        dropdown.OnValueChanged.AddListener(quality.ChangeQuality);
+    }
 
     static void SendTestMessage()
     {

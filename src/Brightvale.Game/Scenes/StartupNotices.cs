@@ -18,7 +18,8 @@ public static class StartupNotices
         Clock(out _);
         NoInternetBanner();
         Guide();
-        Reminders();
+        var reminders = Reminders();
+        SettingsPanel.Build(reminders, UiKit.Anchor.TopRight, new Vector2(-36, -262));
         PushListener();
     }
 
@@ -27,6 +28,7 @@ public static class StartupNotices
     {
         var hud = UiKit.Canvas("TravelHud", sortOrder: 2);
         TravelMap.Add(hud, SceneList.Home, UiKit.Anchor.BottomRight, new Vector2(-60, 236));
+        PrivacyNotice();
         RatePrompt();
         NoInternetBanner();
         var reminders = Reminders();
@@ -109,6 +111,38 @@ public static class StartupNotices
             () => layer.SceneObject.SetActive(false));
         layer.SceneObject.SetActive(false);
         return new SceneObject("Tutorial").AddComponent<TutoManager>(t => t.onBoarding = layer.SceneObject);
+    }
+
+    /// <summary>The privacy notice of the first start: read it, tick the box, agree.</summary>
+    public static Privacy PrivacyNotice()
+    {
+        var canvas = UiKit.Canvas("PrivacyCanvas", sortOrder: 70);
+        var layer = UiKit.Fill(canvas, "PrivacyNotice");
+        UiKit.Blocker(layer);
+        var panel = UiKit.Panel(layer, "PrivacyPanel", new Vector2(1100, 780));
+        UiKit.Text(panel, "PrivacyTitle", "Your privacy", new Vector2(900, 90), new Vector2(0, 300), UiTheme.TitleSize, bold: true);
+        UiKit.Text(panel, "PrivacyText",
+            "Brightvale keeps your progress on this computer only. Reminders you ask for are shown by your desktop. " +
+            "Links open in your browser, and reward videos need the network.",
+            new Vector2(940, 230), new Vector2(0, 130), 34, UiTheme.InkSoft);
+        Privacy? privacy = null;
+        UiKit.Button(panel, "PrivacyLink", "Read the privacy policy", new Vector2(520, 86), new Vector2(0, -30), UiTheme.Secondary, () => privacy?.OpenLink(), 34);
+        var toggle = UiKit.Toggle(panel, "PrivacyToggle", "I have read the privacy notice", new Vector2(700, 76), new Vector2(0, -150));
+        var agree = UiKit.Button(panel, "PrivacyAgree", "I agree", new Vector2(360, 110), new Vector2(0, -280), UiTheme.Success, () =>
+        {
+            privacy?.IAgree();
+            layer.SceneObject.SetActive(false);
+        });
+        agree.Interactable = false;
+        layer.SceneObject.SetActive(false);
+        privacy = new SceneObject("Privacy").AddComponent<Privacy>(p =>
+        {
+            p.Link = SettingsPanel.PrivacyPage;
+            p.privacyPloicy = layer.SceneObject;
+            p.iagreeb = agree;
+            p.mytoggle = toggle;
+        });
+        return privacy;
     }
 
     /// <summary>The rating prompt the timed bonus may offer.</summary>

@@ -72,3 +72,37 @@ public class NoticeTests
         Assert.False(Play.Shown("NoInternetBanner"));
     }
 }
+
+public class PrivacyTests
+{
+    [Fact]
+    public void I_agree_works_exactly_while_the_box_is_ticked_and_the_notice_does_not_come_back()
+    {
+        using var play = new Play(SceneList.Menu, firstRun: true);
+        Assert.True(Play.Shown("PrivacyNotice"));
+        Assert.False(play.Host.TryClickByName("PrivacyAgree", out _));
+
+        play.Click("PrivacyToggle");
+        Assert.True(play.Host.UiPointOf("PrivacyAgree").HasValue);
+        play.Click("PrivacyToggle");
+        Assert.False(play.Host.TryClickByName("PrivacyAgree", out _));
+        Assert.False(play.Store.HasKey("privacy"));
+
+        play.Click("PrivacyToggle");
+        play.Click("PrivacyAgree");
+        Assert.False(Play.Shown("PrivacyNotice"));
+        Assert.Equal(1, play.Store.GetInt("privacy"));
+
+        play.Host.LoadScene(SceneList.Menu);
+        play.Host.Step(2);
+        Assert.False(Play.Shown("PrivacyNotice"));
+    }
+
+    [Fact]
+    public void The_notice_links_to_the_privacy_page()
+    {
+        using var play = new Play(SceneList.Menu, firstRun: true);
+        play.Click("PrivacyLink");
+        Assert.Equal(new[] { SettingsPanel.PrivacyPage }, play.Host.Browser!.Opened);
+    }
+}
