@@ -17,6 +17,8 @@ public class GameFlowTests
         Assert.Equal(200, host.Store.GetInt("coins"));
         Assert.Equal("200", MenuManager.Instance!.coinsText!.Text);
 
+        host.ClickByName("PrivacyToggle"); // the first start shows the privacy notice
+        host.ClickByName("PrivacyAgree");
         host.Store.SetString("MyPosition", "Beach");
         host.ClickByName("PlayButton");
         host.Step(2);

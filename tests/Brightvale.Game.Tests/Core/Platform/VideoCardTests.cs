@@ -8,7 +8,13 @@ namespace Brightvale.Game.Tests.Core.Platform;
 
 public class VideoCardTests
 {
-    static HeadlessHost Host(string scene = SceneList.Menu) => BrightvaleGame.CreateHeadless(new HostOptions { Scene = scene });
+    static HeadlessHost Host(string scene = SceneList.Menu)
+    {
+        var host = BrightvaleGame.CreateHeadless(new HostOptions { Scene = scene });
+        host.Store.SetInt("privacy", 1); // the privacy notice was accepted on an earlier start
+        host.Store.SetInt("firsttuto", 1);
+        return host;
+    }
 
     [Fact]
     public void A_watched_card_reports_completed_once_on_the_main_loop()
