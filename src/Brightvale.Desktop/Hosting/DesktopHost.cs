@@ -55,6 +55,7 @@ public sealed class DesktopHost : GameHost
     public int Run()
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
+        long allocated = 0;
         while (!quitRequested && !Runtime.QuitRequested && !Raylib.WindowShouldClose())
         {
             float dt = desktop.FixedDelta ?? Raylib.GetFrameTime();
@@ -65,12 +66,12 @@ public sealed class DesktopHost : GameHost
             input.Feed();
             Brightvale.Engine.Input.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Runtime.Frame(dt, render);
-            if (frames == WarmUpFrames) clock.Restart();
+            if (frames == WarmUpFrames) { clock.Restart(); allocated = GC.GetAllocatedBytesForCurrentThread(); }
             if (desktop.Frames is { } limit && frames >= limit) break;
         }
         if (desktop.Frames != null && frames > WarmUpFrames)
             Console.WriteLine(FormattableString.Invariant(
-                $"ran {frames} frames, {clock.Elapsed.TotalMilliseconds / (frames - WarmUpFrames):0.0} ms each after warm-up; last frame: {renderer.ObjectsDrawn} objects in {renderer.DrawCalls} draw calls"));
+                $"ran {frames} frames, {clock.Elapsed.TotalMilliseconds / (frames - WarmUpFrames):0.0} ms and {(GC.GetAllocatedBytesForCurrentThread() - allocated) / (frames - WarmUpFrames)} bytes allocated each after warm-up; last frame: {renderer.ObjectsDrawn} objects in {renderer.DrawCalls} draw calls"));
         if (screenshotFailed) return 1;
         return 0;
     }

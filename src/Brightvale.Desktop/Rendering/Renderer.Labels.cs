@@ -8,8 +8,8 @@ namespace Brightvale.Desktop.Rendering;
 
 public sealed partial class Renderer
 {
-    /// <summary>The typeface for world labels; the UI may replace it with its own.</summary>
-    public static Func<Font?>? LabelFontSource { get; set; }
+    /// <summary>The typeface for world labels at a pixel size; raylib's own font when this is unset or gives none.</summary>
+    public static Func<float, Font?>? LabelFontSource { get; set; }
 
     readonly Dictionary<string, byte[]> utf8 = new();
     Font defaultFont;
@@ -22,7 +22,6 @@ public sealed partial class Renderer
     {
         var labels = RenderRegistry.Labels;
         if (labels.Count == 0) return;
-        var font = LabelFontSource?.Invoke() ?? defaultFont;
         var size = cam.PixelSize;
         float sx = size.X > 0 ? w / size.X : 1, sy = size.Y > 0 ? h / size.Y : 1;
         float focal = cam.Orthographic
@@ -39,7 +38,9 @@ public sealed partial class Renderer
             if (px < 4) continue;
             px = MathF.Min(px, 400);
             var text = Utf8(label.Text);
-            float spacing = px / 10f;
+            var font = LabelFontSource?.Invoke(px) ?? defaultFont;
+            bool builtIn = font.Texture.Id == defaultFont.Texture.Id;
+            float spacing = builtIn ? px / 10f : px * 0.02f;
             fixed (byte* t = text)
             {
                 var measure = Raylib.MeasureTextEx(font, (sbyte*)t, px, spacing);

@@ -26,7 +26,10 @@ public sealed class UiPass : IOverlayPass
     public static void Install(Renderer renderer)
     {
         UiTextures.RenderTargetLookup = renderer.RenderTargetTexture;
-        RenderPasses.Add(new UiPass());
+        var pass = new UiPass();
+        // world labels share the interface's typeface once it is loaded
+        Renderer.LabelFontSource = px => pass.loaded && pass.fonts.UsingInter ? pass.fonts.Pick(px, true) : null;
+        RenderPasses.Add(pass);
     }
 
     internal UiFonts Fonts => fonts;

@@ -58,7 +58,7 @@ public static class StreetScene
         label.AddComponent<TextLabel3D>(t =>
         {
             t.Text = "Welcome to Brightvale";
-            t.Size = 0.75f;
+            t.Size = 0.9f;
             t.Color = Color.White;
             t.Background = new Color(0.16f, 0.36f, 0.62f, 0.82f);
         });
