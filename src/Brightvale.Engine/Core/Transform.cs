@@ -153,6 +153,7 @@ public sealed class Transform
     /// <summary>A child by name, or by a path of names separated by '/'.</summary>
     public Transform? Find(string path)
     {
+        if (string.IsNullOrEmpty(path)) return null;
         var t = this;
         foreach (var part in path.Split('/'))
         {
