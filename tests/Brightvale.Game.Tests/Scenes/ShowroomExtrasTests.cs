@@ -1,0 +1,55 @@
+using System.Numerics;
+using Brightvale.Engine.Audio;
+using Brightvale.Engine.Core;
+using Brightvale.Engine.Hosting;
+using Brightvale.Engine.Navigation;
+using Brightvale.Engine.Rendering.Particles;
+using Brightvale.Game.Scenes;
+
+namespace Brightvale.Game.Tests.Scenes;
+
+public class ShowroomExtrasTests
+{
+    sealed class ExtrasOnly : IGameSetup
+    {
+        public IReadOnlyList<SceneDefinition> Scenes { get; } = new[] { new SceneDefinition("Extras", ShowroomExtras.Build) };
+        public string StartScene => "Extras";
+        public readonly SilentAudioBackend Audio = new();
+        public void Configure(Runtime runtime, HostOptions options)
+        {
+            BrightvaleGame.Instance.Configure(runtime, options);
+            runtime.SetService<IAudioBackend>(Audio);
+        }
+    }
+
+    [Fact]
+    public void The_crowd_walks_and_jumps_while_effects_and_sounds_play()
+    {
+        var setup = new ExtrasOnly();
+        using var host = new HeadlessHost(setup, new HostOptions { Scene = "Extras", Seed = 3 });
+        var backend = setup.Audio;
+        host.Step();
+        var agents = SceneObject.FindObjectsOfType<NavMeshAgent>();
+        Assert.Equal(ShowroomExtras.CrowdSize, agents.Length);
+        var starts = agents.Select(a => a.Transform.Position).ToArray();
+        var link = SceneObject.FindObjectOfType<OffMeshLink>()!;
+        Assert.True(link.IsConnected);
+
+        var jumpers = new HashSet<NavMeshAgent>();
+        for (int i = 0; i < 60 * 25; i++)
+        {
+            host.Step();
+            foreach (var a in agents) if (a.IsOnOffMeshLink) jumpers.Add(a);
+        }
+        Assert.All(agents, a => Assert.True(a.IsOnNavMesh));
+        Assert.True(agents.Where((a, i) => Vector3.Distance(a.Transform.Position, starts[i]) > 2).Count() >= 20);
+        Assert.NotEmpty(jumpers);
+        Assert.Contains(agents, a => a.Transform.Position.Y > 1);   // someone is up on the deck
+
+        Assert.True(ParticleSystemManager.Find()!.LiveParticles > 0);
+        var started = backend.StartedClips.ToHashSet();
+        Assert.Contains("music_town", started);
+        Assert.Contains("engine", started);
+        Assert.True(started.Count >= 6, string.Join(", ", started));
+    }
+}
