@@ -70,7 +70,8 @@ public sealed partial class NavMeshAgent
                 if (d > reach) break;
                 if (path.cornerLinks[corner] >= 0)
                 {
-                    if (d > 1e-3f) break; // walk onto the link's start first
+                    // close enough to the link's start (crowds jostle an agent off the exact point)
+                    if (d > MathF.Max(0.05f, MathF.Min(0.25f, Radius * 0.5f))) break;
                     EnterLink(corner);
                     return;
                 }

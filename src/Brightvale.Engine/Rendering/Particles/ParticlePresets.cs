@@ -46,8 +46,8 @@ public static class ParticlePresets
                 ps.MaxParticles = 120; ps.Duration = 0.5f; ps.Looping = false; ps.EmissionRate = 0;
                 ps.Bursts.Add(new ParticleBurst(0, 40));
                 ps.Shape = ParticleShape.Sphere(0.05f);
-                ps.StartSpeed = new(3, 7); ps.StartLifetime = new(0.25f, 0.6f); ps.StartSize = new(0.03f, 0.06f);
-                ps.StartColor = Color.Rgb(255, 210, 90); ps.GravityModifier = 1; ps.EndSize = 0.3f; ps.Additive = true;
+                ps.StartSpeed = new(3, 7); ps.StartLifetime = new(0.3f, 0.7f); ps.StartSize = new(0.06f, 0.11f);
+                ps.StartColor = Color.Rgb(255, 165, 40); ps.GravityModifier = 1; ps.EndSize = 0.4f;
                 ps.SimulationSpace = ParticleSpace.World;
                 break;
             case ParticlePreset.Splash:
@@ -63,7 +63,7 @@ public static class ParticlePresets
                 ps.Bursts.Add(new ParticleBurst(0, 10));
                 ps.Shape = ParticleShape.Cone(12, 0.02f);
                 ps.StartSpeed = new(1, 4); ps.StartLifetime = new(0.05f, 0.1f); ps.StartSize = new(0.15f, 0.3f);
-                ps.StartColor = Color.Rgb(255, 230, 150); ps.EndSize = 0.4f; ps.EndAlpha = 0; ps.Additive = true;
+                ps.StartColor = Color.Rgb(255, 190, 70); ps.EndSize = 0.4f; ps.EndAlpha = 0; ps.Additive = true;
                 ps.SimulationSpace = ParticleSpace.Local;
                 break;
             case ParticlePreset.TyreSmoke:
@@ -87,7 +87,7 @@ public static class ParticlePresets
                 ps.Shape = ParticleShape.Sphere(0.2f);
                 ps.StartSpeed = new(3, 6); ps.StartLifetime = new(0.8f, 1.3f); ps.StartSize = new(0.12f, 0.22f);
                 ps.Palette = new[] { Color.Rgb(255, 223, 70), Color.Rgb(255, 255, 255), Color.Rgb(255, 170, 60) };
-                ps.GravityModifier = 0.3f; ps.Drag = 1.5f; ps.EndSize = 0.2f; ps.Additive = true;
+                ps.GravityModifier = 0.3f; ps.Drag = 1.5f; ps.EndSize = 0.3f;
                 ps.SimulationSpace = ParticleSpace.World;
                 break;
             case ParticlePreset.GlassShards:

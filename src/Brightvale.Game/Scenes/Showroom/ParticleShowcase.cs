@@ -1,22 +1,23 @@
 using Brightvale.Engine.Core;
-using Brightvale.Engine.Time;
 using Brightvale.Engine.Rendering.Particles;
+using Brightvale.Engine.Time;
 
 namespace Brightvale.Game.Scenes.Showroom;
 
-/// <summary>Fires one-off particle effects again and again, each a little after the one before.</summary>
+/// <summary>Fires the one-off particle effects together, again and again; looping ones just keep playing.</summary>
 public sealed class ParticleShowcase : Behaviour
 {
     public List<ParticleSystem> Effects = new();
-    public float Interval = 2.5f;
+    public float Interval = 2f;
     float next;
-    int index;
+
+    protected internal override void Start() => next = Time.TimeSinceSceneLoad + Interval;
 
     protected internal override void Update()
     {
-        if (Effects.Count == 0 || Time.TimeSinceSceneLoad < next) return;
-        next = Time.TimeSinceSceneLoad + Interval / Math.Max(1, Effects.Count);
-        var ps = Effects[index++ % Effects.Count];
-        if (ps.Alive() && !ps.Looping) { ps.Stop(clear: false); ps.Play(); }
+        if (Time.TimeSinceSceneLoad < next) return;
+        next = Time.TimeSinceSceneLoad + Interval;
+        foreach (var ps in Effects)
+            if (ps.Alive() && !ps.Looping) { ps.Stop(); ps.Play(); }
     }
 }

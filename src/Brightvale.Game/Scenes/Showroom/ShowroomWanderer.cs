@@ -55,7 +55,7 @@ public sealed class ShowroomWanderer : Behaviour
         if (a.PathPending || a.RemainingDistance > a.StoppingDistance + 0.05f) return;
         if (Time.TimeSinceSceneLoad < waitUntil) return;
         waitUntil = Time.TimeSinceSceneLoad + Chance.Range(0.5f, 2f);
-        if (Favourite is { } fav && Chance.Value < 0.3f && a.SetDestination(fav)) return;
+        if (Favourite is { } fav && Chance.Value < 0.15f && a.SetDestination(fav)) return;
         for (int tries = 0; tries < 4; tries++)
         {
             var p = new Vector3(Chance.Range(Min.X, Max.X), 2, Chance.Range(Min.Y, Max.Y));
