@@ -82,7 +82,7 @@ public static class ShowroomExtras
         var presets = ParticlePresets.All;
         for (int i = 0; i < presets.Length; i++)
         {
-            var at = new Vector3(-10 + i * 2.5f, 3.1f, a.Z - 7.5f);
+            var at = new Vector3(-10 + i * 2.5f, 3.9f, a.Z - 7.5f);
             Block("Plinth", at - new Vector3(0, 0.15f, 0), new Vector3(1f, 0.2f, 1f), Color.Rgb(236, 236, 242), row, Primitives.UnitRoundedBox);
             var ps = ParticlePresets.Create(presets[i], at + new Vector3(0, 0.2f, 0), row.Transform);
             if (presets[i] is ParticlePreset.MuzzleFlash or ParticlePreset.NitroFlame)
