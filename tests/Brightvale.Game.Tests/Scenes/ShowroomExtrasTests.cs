@@ -10,24 +10,13 @@ namespace Brightvale.Game.Tests.Scenes;
 
 public class ShowroomExtrasTests
 {
-    sealed class ExtrasOnly : IGameSetup
-    {
-        public IReadOnlyList<SceneDefinition> Scenes { get; } = new[] { new SceneDefinition("Extras", ShowroomExtras.Build) };
-        public string StartScene => "Extras";
-        public readonly SilentAudioBackend Audio = new();
-        public void Configure(Runtime runtime, HostOptions options)
-        {
-            BrightvaleGame.Instance.Configure(runtime, options);
-            runtime.SetService<IAudioBackend>(Audio);
-        }
-    }
-
     [Fact]
     public void The_crowd_walks_and_jumps_while_effects_and_sounds_play()
     {
-        var setup = new ExtrasOnly();
-        using var host = new HeadlessHost(setup, new HostOptions { Scene = "Extras", Seed = 3 });
-        var backend = setup.Audio;
+        using var host = BrightvaleGame.CreateHeadless(new HostOptions { Seed = 3 });
+        var backend = new SilentAudioBackend();
+        host.Runtime.SetService<IAudioBackend>(backend);
+        Assert.True(host.LoadScene("Showroom"));
         host.Step();
         var agents = SceneObject.FindObjectsOfType<NavMeshAgent>();
         Assert.Equal(ShowroomExtras.CrowdSize, agents.Length);
@@ -36,7 +25,7 @@ public class ShowroomExtrasTests
         Assert.True(link.IsConnected);
 
         var jumpers = new HashSet<NavMeshAgent>();
-        for (int i = 0; i < 60 * 25; i++)
+        for (int i = 0; i < 60 * 15; i++)
         {
             host.Step();
             foreach (var a in agents) if (a.IsOnOffMeshLink) jumpers.Add(a);
