@@ -2,8 +2,11 @@ using System.Numerics;
 using Brightvale.Engine.Core;
 using Brightvale.Engine.Physics;
 using Brightvale.Engine.Rendering;
+using Brightvale.Engine.UI;
 
 namespace Brightvale.Game.Scenes.Playground;
+
+using Ui = Brightvale.Engine.UI.Ui;
 
 /// <summary>
 /// The physics test ground: a crate stack, a ramp, steps of 0.25 m and 0.6 m, slopes of 30° and 60°, a pad that
@@ -62,6 +65,12 @@ public static class PhysicsPlaygroundScene
             t.Background = new Color(0.16f, 0.36f, 0.62f, 0.82f);
         });
         label.Transform.Position = new Vector3(0, 3.5f, 11);
+
+        // on-screen stick and jump, beside the keyboard
+        var canvas = Ui.Canvas("Controls");
+        var joy = Ui.Joystick(canvas, "Joystick", 230);
+        joy.GetComponent<RectTransform>()!.Place(Ui.Anchor.BottomLeft, new Vector2(170, 170), new Vector2(230), new Vector2(0.5f));
+        Ui.ControlButton(canvas, "Jump Button", "Jump", 150, new Vector2(-150, 150), buttonName: "Jump");
     }
 
     static readonly Dictionary<Color, Material> materials = new();
