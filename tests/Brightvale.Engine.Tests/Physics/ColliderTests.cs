@@ -1,0 +1,101 @@
+using System.Numerics;
+using Brightvale.Engine.Core;
+using Brightvale.Engine.Physics;
+using Brightvale.Engine.Rendering;
+
+namespace Brightvale.Engine.Tests.Physics;
+
+using Physics = Brightvale.Engine.Physics.Physics;
+
+public class ColliderTests
+{
+    [Fact]
+    public void Child_colliders_make_one_body_with_its_centre_of_mass_between_them()
+    {
+        using var host = TestGame.Host();
+        World.Ground();
+        var root = new SceneObject("Dumbbell");
+        root.Transform.Position = new Vector3(0, 2, 0);
+        var big = new SceneObject("Big", root.Transform);
+        big.Transform.LocalPosition = new Vector3(1, 0, 0);
+        big.AddComponent<BoxCollider>(b => b.Size = new Vector3(1, 1, 1));
+        var small = new SceneObject("Small", root.Transform);
+        small.Transform.LocalPosition = new Vector3(-1, 0, 0);
+        var smallBox = small.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.5f, 0.5f, 0.5f));
+        var rb = root.AddComponent<Rigidbody>(r => r.Mass = 3);
+
+        // volumes 1 and 1/8: the centre sits 7/9 of the way out towards the big box
+        Assert.Equal(7f / 9f, rb.CenterOfMass.X, 3);
+        Assert.Equal(rb, smallBox.AttachedRigidbody);
+        host.StepSeconds(2f);
+        Assert.InRange(big.Transform.Position.Y, 0.45f, 0.55f);
+        Assert.Equal(2f, Vector3.Distance(big.Transform.Position, small.Transform.Position), 3);
+
+        // a disabled collider is not hit by queries
+        Assert.True(Physics.Raycast(small.Transform.Position + Vector3.UnitY * 3, -Vector3.UnitY, out var hit));
+        Assert.Equal(smallBox, hit.Collider);
+        smallBox.Enabled = false;
+        Assert.True(Physics.Raycast(small.Transform.Position + Vector3.UnitY * 3, -Vector3.UnitY, out hit));
+        Assert.Equal("Ground", hit.Collider.Name);
+
+        rb.CenterOfMass = new Vector3(0, -0.4f, 0);
+        Assert.Equal(new Vector3(0, -0.4f, 0), rb.CenterOfMass);
+        Assert.Equal(root.Transform.TransformPoint(new Vector3(0, -0.4f, 0)).Y, rb.WorldCenterOfMass.Y, 3);
+    }
+
+    static MeshCollider Wedge(float length, float height)
+    {
+        var v = new[] { new Vector3(-2, 0, 0), new Vector3(2, 0, 0), new Vector3(-2, height, length), new Vector3(2, height, length) };
+        var n = new[] { Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY };
+        var mesh = new Mesh("wedge", v, n, new[] { 0, 2, 3, 0, 3, 1 });
+        var o = new SceneObject("Wedge");
+        o.Transform.Position = new Vector3(0, 0, 2);
+        return o.AddComponent<MeshCollider>(c => c.Mesh = mesh);
+    }
+
+    [Fact]
+    public void Mesh_ramp_is_hit_by_rays_and_walked_up()
+    {
+        using var host = TestGame.Host();
+        World.Ground();
+        var ramp = Wedge(6, 1.5f);
+        Assert.True(Physics.Raycast(new Vector3(0.5f, 5, 5), -Vector3.UnitY, out var hit));
+        Assert.Equal(ramp, hit.Collider);
+        Assert.Equal(0.75f, hit.Point.Y, 2);
+        var slope = Vector3.Normalize(new Vector3(0, 6, -1.5f));
+        Assert.True(Vector3.Dot(hit.Normal, slope) > 0.999f, $"normal {hit.Normal}");
+
+        var p = new SceneObject("Player");
+        p.Transform.Position = new Vector3(0, 1, 0);
+        p.AddComponent<CharacterController>(c => c.Radius = 0.4f);
+        p.AddComponent<Walker>(w => w.Speed = new Vector3(0, 0, 2));
+        host.StepSeconds(3.5f); // about 7 m along: 5 m up the ramp
+        Assert.True(p.Transform.Position.Y - 1f > 1.1f, $"feet at {p.Transform.Position.Y - 1f}");
+    }
+
+    [Fact]
+    public void Bounciness_makes_a_ball_come_back_up_and_bad_sizes_make_no_shape()
+    {
+        using var host = TestGame.Host();
+        World.Ground();
+        var dull = World.Ball(new Vector3(-2, 2, 0), 0.25f, "Dull");
+        var bouncy = World.Ball(new Vector3(2, 2, 0), 0.25f, "Bouncy");
+        bouncy.GetComponent<SphereCollider>()!.Bounciness = 0.9f;
+        float dullPeak = 0, bouncyPeak = 0;
+        host.StepSeconds(0.7f);
+        for (int i = 0; i < 60; i++)
+        {
+            host.Step();
+            dullPeak = MathF.Max(dullPeak, dull.Transform.Position.Y);
+            bouncyPeak = MathF.Max(bouncyPeak, bouncy.Transform.Position.Y);
+        }
+        Assert.True(bouncyPeak > 1f, $"bouncy peak {bouncyPeak}");
+        Assert.True(dullPeak < 0.5f, $"dull peak {dullPeak}");
+
+        var flat = World.Box(new Vector3(0, 5, 5), new Vector3(1, 0, 1), "Flat");
+        var nan = World.Box(new Vector3(0, 5, 8), new Vector3(float.NaN, 1, 1), "Nan");
+        host.Step(3);
+        Assert.False(Physics.Raycast(new Vector3(0, 8, 5), -Vector3.UnitY, out var hit, 3.5f));
+        Assert.False(Physics.CheckSphere(new Vector3(0, 5, 8), 0.4f));
+    }
+}
