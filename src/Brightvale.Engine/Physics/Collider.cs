@@ -16,7 +16,9 @@ public abstract partial class Collider : Behaviour
     float friction = 0.6f, bounciness;
 
     static int nextId;
-    internal readonly int Id = Interlocked.Increment(ref nextId);
+    [NoCopy] int id;
+    /// <summary>Unique per instance (copies get their own).</summary>
+    internal int Id => id != 0 ? id : id = Interlocked.Increment(ref nextId);
 
     // registration state, owned by the world
     [NoCopy] internal PhysicsWorld? world;

@@ -21,7 +21,7 @@ public sealed partial class Rigidbody : Behaviour
 
     [NoCopy] internal PhysicsWorld? world;
     [NoCopy] internal JBody? body;
-    [NoCopy] internal readonly List<Collider> colliders = new();
+    [NoCopy] internal List<Collider> colliders = new();
     [NoCopy] internal Vector3 com;
     [NoCopy] internal Vector3 linearDv, angularImpulse, angularDv;
     [NoCopy] internal bool hasTarget, droveLastStep;
@@ -266,6 +266,16 @@ public sealed partial class Rigidbody : Behaviour
         ApplyConstraints();
         body.Velocity = pendingVelocity.ToJ();
         body.AngularVelocity = pendingAngular.ToJ();
+    }
+
+    /// <summary>A copy starts at rest with no colliders of its own yet.</summary>
+    protected internal override void OnCopied(Component original)
+    {
+        colliders = new();
+        pendingVelocity = pendingAngular = Vector3.Zero;
+        targetRotation = prevRotation = lastRotation = Quaternion.Identity;
+        writtenVersion = -1;
+        showsLast = true;
     }
 
     protected internal override void OnEnable() => PhysicsWorld.For(Runtime.Require()).AddBody(this);

@@ -20,7 +20,8 @@ public interface IUiTriggerHandler
 public abstract class UiCollider : Behaviour
 {
     static int nextId;
-    internal readonly int Id = Interlocked.Increment(ref nextId);
+    [NoCopy] int id;
+    internal int Id => id != 0 ? id : id = Interlocked.Increment(ref nextId);
     [NoCopy] internal UiTriggerSystem? system;
     [NoCopy] RectTransform? rect;
     [NoCopy] bool rectLooked;
@@ -36,7 +37,9 @@ public abstract class UiCollider : Behaviour
 
     /// <summary>Colliders overlapping now (as of the last check).</summary>
     public IReadOnlyList<UiCollider> Touching => touching;
-    internal readonly List<UiCollider> touching = new();
+    [NoCopy] internal List<UiCollider> touching = new();
+
+    protected internal override void OnCopied(Component original) => touching = new();
 
     public bool IsTouching(string tag)
     {

@@ -105,3 +105,31 @@ public class TriggerTests
         Assert.Contains("TriggerEnter:A", rootLog.Events);
     }
 }
+
+public class CopyTests
+{
+    [Fact]
+    public void Copies_of_a_body_template_are_bodies_of_their_own()
+    {
+        using var host = TestGame.Host();
+        World.Ground();
+        var template = Resources.BuildTemplate(() =>
+        {
+            var o = new SceneObject("Ball");
+            o.AddComponent<SphereCollider>(s => s.Radius = 0.25f);
+            o.AddComponent<Rigidbody>();
+            return o;
+        });
+        var pad = World.Box(new Vector3(0, 0.25f, 0), new Vector3(6, 0.5f, 2), "Pad", trigger: true);
+        var log = pad.SceneObject.AddComponent<HitLog>();
+        var a = SceneObject.Instantiate(template, new Vector3(-2, 2, 0), Quaternion.Identity);
+        var b = SceneObject.Instantiate(a, new Vector3(2, 3, 0), Quaternion.Identity);
+        host.StepSeconds(2f);
+        Assert.InRange(a.Transform.Position.Y, 0.2f, 0.3f);
+        Assert.InRange(b.Transform.Position.Y, 0.2f, 0.3f);
+        Assert.InRange(a.Transform.Position.X, -2.1f, -1.9f);
+        Assert.InRange(b.Transform.Position.X, 1.9f, 2.1f);
+        Assert.Equal(2, log.Events.Count(e => e.StartsWith("TriggerEnter:")));
+        Assert.NotEqual(a.GetComponent<Rigidbody>(), b.GetComponent<SphereCollider>()!.AttachedRigidbody);
+    }
+}
