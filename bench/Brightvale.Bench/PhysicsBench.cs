@@ -5,6 +5,7 @@ using Brightvale.Engine.Hosting;
 using Brightvale.Engine.Physics;
 using Brightvale.Game;
 using Brightvale.Game.Scenes.Playground;
+using Jitter2.LinearMath;
 
 namespace Brightvale.Bench;
 
@@ -65,11 +66,15 @@ public static class PhysicsBench
             samples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
         long bytes = GC.GetTotalAllocatedBytes(true) - before;
+        long raw0 = Stopwatch.GetTimestamp();
+        for (int i = 0; i < 100; i++) world.world.Step(0.02f, multiThreaded);
+        double rawMs = Stopwatch.GetElapsedTime(raw0).TotalMilliseconds / 100;
         Array.Sort(samples);
         string mode = multiThreaded ? "multi-threaded" : "single-threaded";
         double mean = samples.Average();
         FigureTable.Add("physics", $"500 awake boxes, step, {mode}", mean, "ms", multiThreaded ? "<= 1 ms" : "", multiThreaded ? mean <= 1.0 : null);
         FigureTable.Add("physics", $"500 awake boxes, step p99, {mode}", FigureTable.Percentile(samples, 0.99), "ms");
+        FigureTable.Add("physics", $"500 awake boxes, Jitter2 step alone, {mode}", rawMs, "ms");
         FigureTable.Add("physics", $"500 awake boxes, allocated per step, {mode}", bytes / (double)Steps, "B");
         FigureTable.Add("physics", $"500 awake boxes, allocated per step outside the solver, {mode}", world.LayerAllocatedBytes / (double)Steps, "B", "0",
             world.LayerAllocatedBytes == 0);
@@ -142,7 +147,15 @@ public static class PhysicsBench
         double seconds = Stopwatch.GetElapsedTime(t0).TotalSeconds;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         double perSecond = N / seconds;
+        // the same rays straight into Jitter2's tree, no filters: what our layer adds on top
+        var tree = world.world.DynamicTree;
+        var jo = origins.Select(o => new JVector(o.X, o.Y, o.Z)).ToArray();
+        var jd = dirs.Select(d => new JVector(d.X, d.Y, d.Z)).ToArray();
+        long r0 = Stopwatch.GetTimestamp();
+        for (int i = 0; i < N; i++) tree.RayCast(jo[i & 1023], jd[i & 1023], 50f, null, null, out _, out _, out _);
+        double rawPerSecond = N / Stopwatch.GetElapsedTime(r0).TotalSeconds;
         FigureTable.Add("physics", $"ray casts per second, playground scene ({hits * 100 / N}% hit)", perSecond, "/s", ">= 1,000,000", perSecond >= 1_000_000);
+        FigureTable.Add("physics", "ray casts per second, Jitter2 tree alone", rawPerSecond, "/s");
         FigureTable.Add("physics", "ray cast, allocated per cast", bytes / (double)N, "B", "0", bytes == 0);
     }
 }
