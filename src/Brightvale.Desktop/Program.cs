@@ -23,7 +23,14 @@ if (options.ShowHelp)
 
 Log.Sink = line => Console.WriteLine(line.Level == LogLevel.Info ? line.Text : $"{line.Level}: {line.Text}");
 
-using var host = new DesktopHost(game, options);
+DesktopHost opened;
+try { opened = new DesktopHost(game, options); }
+catch (WindowUnavailableException e)
+{
+    Console.Error.WriteLine($"brightvale: {e.Message}");
+    return 1;
+}
+using var host = opened;
 Brightvale.Game.Core.Platform.DesktopPlatform.Use(host.Runtime);
 Brightvale.Desktop.Ui.UiPass.Install(host.Renderer);
 var scene = options.Scene ?? game.StartScene;

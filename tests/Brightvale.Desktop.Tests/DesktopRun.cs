@@ -19,9 +19,15 @@ static class DesktopRun
         return File.Exists(own) ? own : Path.Combine(here, "Brightvale.Desktop.dll");
     }
 
-    public static Result Start(params string[] args)
+    public static Result Start(params string[] args) => Start(null, args);
+
+    /// <summary>Runs with environment changes; a null value removes the variable.</summary>
+    public static Result Start(IReadOnlyDictionary<string, string?>? env, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (env != null)
+            foreach (var (k, v) in env)
+                if (v == null) psi.Environment.Remove(k); else psi.Environment[k] = v;
         psi.ArgumentList.Add(DllPath());
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;

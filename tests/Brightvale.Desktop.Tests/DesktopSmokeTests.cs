@@ -27,4 +27,19 @@ public class DesktopSmokeTests
         }
         finally { Directory.Delete(dir, true); }
     }
+
+    [Fact]
+    public void Without_a_display_the_game_says_so_and_exits_instead_of_crashing()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var dir = Directory.CreateTempSubdirectory("brightvale-nodisplay-").FullName;
+        try
+        {
+            var run = DesktopRun.Start(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null },
+                "--frames", "5", "--data-dir", dir);
+            Assert.Equal(1, run.ExitCode);
+            Assert.Contains("could not open a window", run.Error);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
 }

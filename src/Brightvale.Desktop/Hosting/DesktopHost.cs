@@ -19,20 +19,9 @@ public sealed class DesktopHost : GameHost
     float elapsed;
     bool screenshotFailed;
 
-    public DesktopHost(IGameSetup setup, DesktopOptions options) : base(setup, options.ToHostOptions())
+    public DesktopHost(IGameSetup setup, DesktopOptions options) : base(setup, OpenWindow(options))
     {
         desktop = options;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, "Brightvale");
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 200);
-        if (options.Fullscreen)
-        {
-            int monitor = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-            Raylib.ToggleFullscreen();
-        }
         if (options.InputScript != null) Script = new InputScriptPlayer(options.InputScript);
         input = new DesktopInput(Script);
         renderer = new Renderer();
@@ -41,6 +30,50 @@ public sealed class DesktopHost : GameHost
         render = Render;
         Console.CancelKeyPress += OnCancel;
     }
+
+    /// <summary>Opens the window before anything else starts; throws when there is no display to open it on.</summary>
+    static HostOptions OpenWindow(DesktopOptions options)
+    {
+        // raylib does not survive a failed start on Linux, so look for a display first
+        if (OperatingSystem.IsLinux() && !LinuxDisplayPresent()) throw new WindowUnavailableException();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, "Brightvale");
+        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException();
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 200);
+        if (options.Fullscreen)
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+        return options.ToHostOptions();
+    }
+
+    /// <summary>A Wayland display, or an X display that lets us connect (as the window library will).</summary>
+    static bool LinuxDisplayPresent()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
+        try
+        {
+            var display = XOpenDisplay(IntPtr.Zero);
+            if (display == IntPtr.Zero) return false;
+            XCloseDisplay(display);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return true; // no Xlib to ask: let the window library try
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+    static extern IntPtr XOpenDisplay(IntPtr name);
+
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+    static extern int XCloseDisplay(IntPtr display);
 
     public InputScriptPlayer? Script { get; }
     public Renderer Renderer => renderer;
@@ -121,3 +154,6 @@ public sealed class DesktopHost : GameHost
         Raylib.CloseWindow();
     }
 }
+
+/// <summary>No window could be opened (no display, no OpenGL 3.3).</summary>
+public sealed class WindowUnavailableException() : Exception("could not open a window: no display or no OpenGL 3.3 driver");
