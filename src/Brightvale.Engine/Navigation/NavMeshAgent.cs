@@ -44,7 +44,7 @@ public sealed partial class NavMeshAgent : Behaviour
     NavMeshHit destinationHit;
     int destinationVersion;
     bool hasDestination, pending, stale;
-    readonly NavMeshPath path = new();
+    NavMeshPath path = new();
     float[] suffix = new float[16];
     int corner;
     int pathVersion;
@@ -103,6 +103,16 @@ public sealed partial class NavMeshAgent : Behaviour
         onLink = false;
         velocity = desired = Vector3.Zero;
         placed = false; onMesh = false;
+    }
+
+    /// <summary>A copy gets a path of its own and starts unplaced.</summary>
+    protected internal override void OnCopied(Component original)
+    {
+        path = new NavMeshPath();
+        ClearPath();
+        onLink = false; placed = onMesh = false; system = null;
+        velocity = desired = Vector3.Zero;
+        writtenVersion = -1;
     }
 
     void ClearPath()

@@ -260,4 +260,36 @@ public class NavigationTests
         Assert.All(tri.Vertices, v => Assert.True(MathF.Abs(v.X) <= 5 && MathF.Abs(v.Z) <= 5 && MathF.Abs(v.Y) < 1e-4f));
         Assert.Equal(tri.Indices.Length / 3, tri.Areas.Length);
     }
+
+    [Fact]
+    public void Copies_of_an_agent_template_walk_their_own_paths()
+    {
+        using var host = Host(() => Ground(new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20)));
+        var template = Resources.BuildTemplate(() => Agent(Vector3.Zero).SceneObject);
+        var left = SceneObject.Instantiate(template, new Vector3(-2, 0, 0), Quaternion.Identity).GetComponent<NavMeshAgent>()!;
+        var right = SceneObject.Instantiate(template, new Vector3(2, 0, 0), Quaternion.Identity).GetComponent<NavMeshAgent>()!;
+        Assert.True(left.SetDestination(new Vector3(-6, 0, 5)));
+        Assert.True(right.SetDestination(new Vector3(6, 0, -5)));
+        host.StepSeconds(5);
+        Assert.True(Flat(left.Transform.Position, new Vector3(-6, 0, 5)) < 0.05f);
+        Assert.True(Flat(right.Transform.Position, new Vector3(6, 0, -5)) < 0.05f);
+        Assert.NotSame(left.Path, right.Path);
+    }
+
+    [Fact]
+    public void Costly_areas_are_walked_round_when_there_is_a_way()
+    {
+        using var host = Host(() =>
+        {
+            Ground(new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+            Ground(new Vector3(0, -0.45f, -2), new Vector3(4, 1, 14), NavArea.Road);
+        });
+        var path = new NavMeshPath();
+        NavMesh.CalculatePath(new Vector3(-6, 0, 0), new Vector3(6, 0, 0), NavMesh.AllAreas, path);
+        Assert.Equal(12, path.Length, 1);
+        NavigationSystem.Find()!.SetAreaCost(NavArea.Road, 10);
+        NavMesh.CalculatePath(new Vector3(-6, 0, 0), new Vector3(6, 0, 0), NavMesh.AllAreas, path);
+        Assert.True(path.Length > 15, $"length {path.Length}");
+        Assert.All(path.GetCorners(), c => Assert.True(c.Z > 4.9f || MathF.Abs(c.X) > 1.9f, c.ToString()));
+    }
 }
