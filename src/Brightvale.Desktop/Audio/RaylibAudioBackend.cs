@@ -56,6 +56,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (!IsReady || (uint)voice >= slots.Length || !slots[voice].Used) return;
         var a = slots[voice].Alias;
+        if (!float.IsFinite(gain)) gain = 0;
+        if (!float.IsFinite(pan)) pan = 0;
+        if (!float.IsFinite(pitch)) pitch = 1;
         Raylib.SetSoundVolume(a, Math.Clamp(gain, 0f, 1f));
         // raylib's pan weighs the left channel by the value: 1 is hard left, 0 hard right
         Raylib.SetSoundPan(a, Math.Clamp(0.5f - pan * 0.5f, 0f, 1f));
