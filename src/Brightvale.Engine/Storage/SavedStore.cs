@@ -50,7 +50,14 @@ public sealed partial class SavedStore : IDisposable
     /// <summary>Opens (or creates) the store in a folder. A corrupt or foreign file is set aside and play starts fresh.</summary>
     public static SavedStore Open(string folder)
     {
-        var store = new SavedStore(Path.Combine(Path.GetFullPath(folder), FileName));
+        string path;
+        try { path = Path.Combine(Path.GetFullPath(folder), FileName); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            Log.Error($"Saved progress cannot be kept in '{folder}' ({e.Message}); this run is not saved");
+            return InMemory();
+        }
+        var store = new SavedStore(path);
         store.OpenFile();
         return store;
     }

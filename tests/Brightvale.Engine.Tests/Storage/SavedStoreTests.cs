@@ -128,25 +128,22 @@ public class SavedStoreTests
     }
 
     [Fact]
-    public void A_killed_process_keeps_the_writes_of_every_frame_it_committed()
+    public async Task A_killed_process_keeps_the_writes_of_every_frame_it_committed()
     {
         using var dir = new TempFolder();
         using var child = ChildProcess.Start("store-writer", dir.Path);
         int committed = 0;
-        try
+        var reading = Task.Run(() =>
         {
-            while (committed < 5)
-            {
-                var line = child.StandardOutput.ReadLine();
-                if (line == null) Assert.Fail("the child stopped early: " + child.StandardError.ReadToEnd());
+            while (committed < 5 && child.StandardOutput.ReadLine() is { } line)
                 committed = int.Parse(line, System.Globalization.CultureInfo.InvariantCulture);
-            }
-        }
-        finally
-        {
-            child.Kill();
-            child.WaitForExit();
-        }
+        });
+        bool inTime = await Task.WhenAny(reading, Task.Delay(TimeSpan.FromSeconds(60))) == reading;
+        bool exitedEarly = child.HasExited;
+        if (!exitedEarly) child.Kill();
+        child.WaitForExit();
+        if (exitedEarly || committed < 5)
+            Assert.Fail($"the child committed {committed} frames (in time: {inTime}): {child.StandardError.ReadToEnd()}");
         Assert.Equal(137, child.ExitCode); // 128 + SIGKILL
 
         using var store = SavedStore.Open(dir.Path);
@@ -191,14 +188,17 @@ public class SavedStoreTests
         Assert.Single(Log.Texts);
     }
 
-    [Fact]
-    public void A_store_that_cannot_be_kept_logs_once_and_still_works_in_memory()
+    [Theory]
+    [InlineData("a plain file")]
+    [InlineData("")]
+    [InlineData("bad\0name")]
+    public void A_store_that_cannot_be_kept_logs_once_and_still_works_in_memory(string where)
     {
         using var dir = new TempFolder();
-        var notAFolder = dir.File("plain file");
-        File.WriteAllText(notAFolder, "x");
+        var folder = where == "a plain file" ? dir.File(where) : where;
+        if (where == "a plain file") File.WriteAllText(folder, "x");
         Log.Clear();
-        using var store = SavedStore.Open(notAFolder);
+        using var store = SavedStore.Open(folder);
         Assert.Single(Log.Texts);
         store.SetInt("coins", 3);
         store.Commit();
