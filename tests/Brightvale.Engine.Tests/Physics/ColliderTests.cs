@@ -99,3 +99,61 @@ public class ColliderTests
         Assert.False(Physics.CheckSphere(new Vector3(0, 5, 8), 0.4f));
     }
 }
+
+public class LayerAndJointTests
+{
+    [Fact]
+    public void Layer_matrix_lets_a_crate_fall_through_the_ground_and_names_map_both_ways()
+    {
+        using var host = TestGame.Host();
+        try
+        {
+            World.Ground().SceneObject.Layer = Layers.Ground;
+            var crate = World.Body(new Vector3(0, 1, 0));
+            crate.SceneObject.Layer = Layers.Props;
+            var kept = World.Body(new Vector3(3, 1, 0));
+            Physics.IgnoreLayerCollision(Layers.Props, Layers.Ground);
+            Assert.True(Physics.GetIgnoreLayerCollision(Layers.Ground, Layers.Props));
+            host.StepSeconds(1f);
+            Assert.True(crate.Transform.Position.Y < -1f);
+            Assert.InRange(kept.Transform.Position.Y, 0.45f, 0.55f);
+            Assert.Equal(Layers.Player, Layers.NameToLayer("Player"));
+            Assert.Equal("Water", Layers.LayerToName(Layers.Water));
+            Assert.Equal(-1, Layers.NameToLayer("Nope"));
+            Assert.Equal("", Layers.LayerToName(40));
+            Assert.Equal((1 << Layers.Player) | (1 << Layers.Ground), Layers.GetMask("Player", "Ground", "Nope"));
+        }
+        finally { Layers.Reset(); }
+    }
+
+    [Fact]
+    public void Ray_through_the_middle_of_the_screen_hits_what_the_camera_looks_at()
+    {
+        using var host = TestGame.Host();
+        World.Box(new Vector3(0, 0, 10), new Vector3(4, 4, 1), "Wall");
+        var cam = new SceneObject("Cam").AddComponent<Camera>();
+        var ray = Physics.ScreenPointToRay(cam, cam.PixelSize / 2);
+        Assert.True(Physics.Raycast(ray, out var hit));
+        Assert.Equal("Wall", hit.Collider.Name);
+        Assert.Equal(9.5f, hit.Distance, 2);
+    }
+
+    [Fact]
+    public void Swing_limit_holds_a_pendulum_within_its_cone()
+    {
+        using var host = TestGame.Host();
+        var bob = World.Body(new Vector3(0, 2, 0), 0.3f, "Bob");
+        bob.SceneObject.AddComponent<BallSocketJoint>(j => { j.Anchor = new Vector3(0, 1, 0); j.Axis = -Vector3.UnitY; j.SwingLimit = 30f; });
+        host.Step(3);
+        bob.AddForce(new Vector3(3, 0, 0), ForceMode.VelocityChange); // free, it would swing out to about 57 degrees
+        float widest = 0;
+        for (int i = 0; i < 120; i++)
+        {
+            host.Step();
+            var arm = bob.Transform.Position - new Vector3(0, 3, 0);
+            widest = MathF.Max(widest, MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(arm), -Vector3.UnitY), -1f, 1f)) * 180f / MathF.PI);
+            Assert.InRange(arm.Length(), 0.9f, 1.12f);
+        }
+        Assert.InRange(widest, 25f, 35f);
+    }
+}
