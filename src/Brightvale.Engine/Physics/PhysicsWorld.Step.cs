@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brightvale.Engine.Diagnostics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -14,6 +15,19 @@ public sealed partial class PhysicsWorld
     public void Step(float fixedDelta)
     {
         if (world.IsDisposed || !(fixedDelta > 0)) return;
+        try { StepOnce(fixedDelta); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // one bad step must not stop the game; say so once
+            if (!stepFailed) Log.Error($"physics step failed: {e.GetType().Name}: {e.Message}");
+            stepFailed = true;
+        }
+    }
+
+    bool stepFailed;
+
+    void StepOnce(float fixedDelta)
+    {
         long mark = CountAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
         SyncIn(fixedDelta);
         if (joints.Count > 0) UpdateJoints(fixedDelta);
