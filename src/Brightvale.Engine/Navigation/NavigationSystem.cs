@@ -117,8 +117,8 @@ public sealed class NavigationSystem : IFrameSystem
 
     public void Tick()
     {
-        if (agents.Count == 0 && !dirty && !linksDirty && !carvePending) return;
         CheckMoved();
+        if (agents.Count == 0) return;
         var m = Mesh;
         float dt = Time.Time.DeltaTime;
         for (int i = 0; i < agents.Count; i++) agents[i].Step(m, Version, dt);

@@ -292,4 +292,16 @@ public class NavigationTests
         Assert.True(path.Length > 15, $"length {path.Length}");
         Assert.All(path.GetCorners(), c => Assert.True(c.Z > 4.9f || MathF.Abs(c.X) > 1.9f, c.ToString()));
     }
+
+    [Fact]
+    public void Moving_a_marked_surface_rebuilds_the_mesh()
+    {
+        NavMeshSurface floor = null!;
+        using var host = Host(() => floor = Ground(new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10)));
+        Assert.True(NavMesh.SamplePosition(new Vector3(0, 0, 0), out _, 0.5f, NavMesh.AllAreas));
+        floor.Transform.Position = new Vector3(30, -0.5f, 0);
+        host.Step();
+        Assert.False(NavMesh.SamplePosition(new Vector3(0, 0, 0), out _, 0.5f, NavMesh.AllAreas));
+        Assert.True(NavMesh.SamplePosition(new Vector3(30, 0, 0), out _, 0.5f, NavMesh.AllAreas));
+    }
 }
