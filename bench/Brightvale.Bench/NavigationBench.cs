@@ -94,7 +94,6 @@ public static class NavigationBench
 
     public static void Run(string[] args)
     {
-        if (args.Length > 0 && !args.Contains("nav") && !args.Contains("all")) return;
         using var host = new HeadlessHost(new Setup(), new HostOptions { Scene = "NavBench", Seed = 1 });
         var sw = Stopwatch.StartNew();
         var mesh = NavigationSystem.Find()!.Mesh;
@@ -113,7 +112,11 @@ public static class NavigationBench
         Array.Sort(times);
         double mean = times.Average(), p99 = times[(int)(Frames * 0.99)];
         int moving = NavigationSystem.Find()!.Agents.Count(a => a.Velocity.LengthSquared() > 0.01f);
-        Console.WriteLine($"navigation: {Agents} agents on {mesh.PolygonCount} polygons ({mesh.LinkCount} links), build {buildMs:0.0} ms");
-        Console.WriteLine($"navigation: frame mean {mean * 1000:0} us, p99 {p99 * 1000:0} us, {allocated / (double)Frames:0} bytes allocated per frame, {moving} agents moving");
+        double perFrame = allocated / (double)Frames;
+        FigureTable.Add("nav", $"{Agents} agents: frame mean", mean * 1000, "us", "<= 500 us", mean <= 0.5);
+        FigureTable.Add("nav", $"{Agents} agents: frame p99", p99 * 1000, "us");
+        FigureTable.Add("nav", "allocated per frame", perFrame, "B", "0 B", perFrame < 1);
+        FigureTable.Add("nav", $"mesh: {mesh.PolygonCount} polygons, {mesh.LinkCount} links, build", buildMs, "ms");
+        FigureTable.Add("nav", "agents moving at the end", moving, "");
     }
 }

@@ -45,7 +45,7 @@ public sealed partial class NavMeshAgent : Behaviour
     int destinationVersion;
     bool hasDestination, pending, stale;
     NavMeshPath path = new();
-    float[] suffix = new float[16];
+    float[] suffix = new float[32];
     int corner;
     int pathVersion;
     float blockedFor;

@@ -25,6 +25,9 @@ public sealed partial class NavMeshData
         g = new float[n]; f = new float[n];
         parent = new int[n]; via = new int[n]; stamp = new int[n]; closed = new int[n];
         heap = new int[n]; heapAt = new int[n]; nodePos = new Vector2[n];
+        // a corridor never visits a polygon twice; links add a portal pair each
+        corridor = new int[n]; corridorVia = new int[n];
+        portalL = new Vector2[n + 2]; portalR = new Vector2[n + 2]; portalPoly = new int[n + 2];
     }
 
     /// <summary>

@@ -7,9 +7,9 @@ public enum NavMeshPathStatus { PathComplete, PathPartial, PathInvalid }
 /// <summary>A smoothed path: its corners from start to end. Reused between queries without allocating.</summary>
 public sealed class NavMeshPath
 {
-    internal Vector3[] corners = new Vector3[16];
+    internal Vector3[] corners = new Vector3[32];
     /// <summary>For each corner, the link that starts there (its next corner is the link's far end), else -1.</summary>
-    internal int[] cornerLinks = new int[16];
+    internal int[] cornerLinks = new int[32];
     internal int count;
 
     public NavMeshPathStatus Status { get; internal set; } = NavMeshPathStatus.PathInvalid;
