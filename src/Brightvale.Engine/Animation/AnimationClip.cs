@@ -53,6 +53,10 @@ public sealed class AnimationClip : Motion
     public AnimationClip Scale(string bone, params (float time, Vector3 factor)[] keys) =>
         AddTrack(bone, TrackChannel.Scale, Times(keys.Select(k => k.time)), keys.Select(k => new Vector4(k.factor, 0)).ToArray());
 
+    /// <summary>Keys of a named float property of a component on the bone (e.g. "Alpha" of a UI object), as (time, value).</summary>
+    public AnimationClip Curve(string bone, string property, params (float time, float value)[] keys) =>
+        AddTrack(bone, TrackChannel.Property, Times(keys.Select(k => k.time)), keys.Select(k => new Vector4(float.IsFinite(k.value) ? k.value : 0, 0, 0, 0)).ToArray(), property);
+
     /// <summary>Rotation keys spread evenly over the clip (the first at 0; a looping clip closes back to the first).</summary>
     public AnimationClip RotateEvenly(string bone, params Vector3[] eulers) =>
         Rotate(bone, Spread(eulers));
@@ -79,7 +83,7 @@ public sealed class AnimationClip : Motion
 
     float[] Times(IEnumerable<float> times) => times.Select(t => Math.Clamp(float.IsFinite(t) ? t : 0, 0, Length)).ToArray();
 
-    AnimationClip AddTrack(string bone, TrackChannel channel, float[] times, Vector4[] values)
+    AnimationClip AddTrack(string bone, TrackChannel channel, float[] times, Vector4[] values, string property = "")
     {
         if (times.Length == 0) return this;
         // keep keys in time order
@@ -91,8 +95,8 @@ public sealed class AnimationClip : Motion
             times = times.Append(Length).ToArray();
             values = values.Append(values[0]).ToArray();
         }
-        tracks.RemoveAll(t => t.Bone == bone && t.Channel == channel);
-        tracks.Add(new BoneTrack(bone, channel, times, values));
+        tracks.RemoveAll(t => t.Bone == bone && t.Channel == channel && t.Property == property);
+        tracks.Add(new BoneTrack(bone, channel, times, values, property));
         return this;
     }
 

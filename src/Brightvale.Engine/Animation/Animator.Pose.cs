@@ -20,7 +20,13 @@ public sealed partial class Animator
     [NoCopy] Vector3[] accPos = Array.Empty<Vector3>(), accScale = Array.Empty<Vector3>();
     [NoCopy] float[] accW = Array.Empty<float>();
 
+    // animated float properties (UI alpha and the like)
+    [NoCopy] AnimatedProperty[] props = Array.Empty<AnimatedProperty>();
+    [NoCopy] float[] propRest = Array.Empty<float>(), propPose = Array.Empty<float>(), propAcc = Array.Empty<float>(), propW = Array.Empty<float>();
+
     const int RotBit = 1, PosBit = 2, ScaleBit = 4;
+    /// <summary>Track maps hold bone indices, or this plus a property slot.</summary>
+    const int PropertySlot = 1 << 20;
 
     /// <summary>The bones the controller moves, by name (for tests and tools).</summary>
     public IReadOnlyList<Transform> Bones => bones;
@@ -38,6 +44,8 @@ public sealed partial class Animator
         var list = new List<Transform>();
         var names = new List<string>();
         var chans = new List<byte>();
+        var propSlots = new Dictionary<(Transform, string), int>();
+        var propList = new List<AnimatedProperty>();
         clipBones = new Dictionary<AnimationClip, int[]>(clips.Count);
         foreach (var clip in clips)
         {
@@ -47,6 +55,17 @@ public sealed partial class Animator
                 var tr = clip.Tracks[k];
                 Transform? t = tr.Bone.Length == 0 ? Transform : byName.GetValueOrDefault(tr.Bone);
                 if (t == null) { map[k] = -1; continue; }
+                if (tr.Channel == TrackChannel.Property)
+                {
+                    if (!propSlots.TryGetValue((t, tr.Property), out int slot))
+                    {
+                        slot = -1;
+                        if (AnimatedProperties.Resolve(t.SceneObject, tr.Property) is { } prop) { slot = propList.Count; propList.Add(prop); }
+                        propSlots[(t, tr.Property)] = slot;
+                    }
+                    map[k] = slot < 0 ? -1 : PropertySlot + slot;
+                    continue;
+                }
                 if (!index.TryGetValue(t, out int bi))
                 {
                     bi = list.Count;
@@ -68,6 +87,10 @@ public sealed partial class Animator
             if (!rest.TryGetValue(t, out var r)) rest[t] = r = new RestPose(t.LocalPosition, t.LocalRotation, t.LocalScale);
             bonesRest[i] = r;
         }
+        props = propList.ToArray();
+        propRest = new float[props.Length];
+        for (int i = 0; i < props.Length; i++) propRest[i] = props[i].Get();
+        propPose = new float[props.Length]; propAcc = new float[props.Length]; propW = new float[props.Length];
         int n = bones.Length;
         poseRot = new Quaternion[n]; posePos = new Vector3[n]; poseScale = new Vector3[n];
         accRot = new Vector4[n]; accPos = new Vector3[n]; accScale = new Vector3[n]; accW = new float[n * 3];
@@ -95,18 +118,22 @@ public sealed partial class Animator
             if ((channels[i] & PosBit) != 0) t.LocalPosition = r.Position;
             if ((channels[i] & ScaleBit) != 0) t.LocalScale = r.Scale;
         }
+        for (int i = 0; i < props.Length; i++) props[i].Set(propRest[i]);
     }
 
     void Pose()
     {
         int n = bones.Length;
         for (int b = 0; b < n; b++) { poseRot[b] = Quaternion.Identity; posePos[b] = Vector3.Zero; poseScale[b] = Vector3.One; }
+        int np = props.Length;
+        for (int i = 0; i < np; i++) propPose[i] = propRest[i];
         for (int li = 0; li < layers.Length; li++)
         {
             var l = layers[li];
             float weight = li == 0 ? 1f : l.Weight;
             if (weight <= 0 || l.Current.S == null) continue;
             if (n > 0) { Array.Clear(accRot); Array.Clear(accPos); Array.Clear(accScale); Array.Clear(accW); }
+            if (np > 0) { Array.Clear(propAcc); Array.Clear(propW); }
             float fade = l.Fade;
             Contribute(l.Current, 1 - fade, li == 0);
             if (l.InTransition) Contribute(l.Next, fade, li == 0);
@@ -133,7 +160,14 @@ public sealed partial class Animator
                     poseScale[b] = Vector3.Lerp(poseScale[b], s, weight);
                 }
             }
+            for (int i = 0; i < np; i++)
+                if (propW[i] > 1e-5f)
+                {
+                    float v = propAcc[i] + propPose[i] * MathF.Max(0, 1 - propW[i]);
+                    propPose[i] += (v - propPose[i]) * weight;
+                }
         }
+        for (int i = 0; i < np; i++) props[i].Set(propPose[i]);
         for (int b = 0; b < n; b++)
         {
             var t = bones[b];
@@ -184,6 +218,12 @@ public sealed partial class Animator
             if (b < 0) continue;
             var tr = tracks[k];
             var v = tr.Sample(time, loop);
+            if (b >= PropertySlot)
+            {
+                propAcc[b - PropertySlot] += v.X * weight;
+                propW[b - PropertySlot] += weight;
+                continue;
+            }
             switch (tr.Channel)
             {
                 case TrackChannel.Rotation:

@@ -151,6 +151,7 @@ public sealed partial class Animator : Behaviour
         ints = Array.Empty<int>();
         paramIndex.Clear();
         bones = Array.Empty<Transform>();
+        props = Array.Empty<AnimatedProperty>();
         boneNames = Array.Empty<string>();
         bonesRest = Array.Empty<RestPose>();
         channels = Array.Empty<byte>();

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Brightvale.Engine.Animation;
 
-public enum TrackChannel { Rotation, Position, Scale }
+public enum TrackChannel { Rotation, Position, Scale, Property }
 
 /// <summary>
 /// Keyframes of one channel of one bone, relative to the bone's rest pose: rotations are applied after the
@@ -11,10 +11,13 @@ public enum TrackChannel { Rotation, Position, Scale }
 /// </summary>
 public sealed class BoneTrack
 {
-    internal BoneTrack(string bone, TrackChannel channel, float[] times, Vector4[] values)
+    internal BoneTrack(string bone, TrackChannel channel, float[] times, Vector4[] values, string property = "")
     {
-        Bone = bone; Channel = channel; Times = times; Values = values;
+        Bone = bone; Channel = channel; Times = times; Values = values; Property = property;
     }
+
+    /// <summary>For a property track, the property's name (see <see cref="AnimatedProperties"/>); its values are absolute, in x.</summary>
+    public string Property { get; }
 
     /// <summary>The bone's name (a child anywhere below the animator), or "" for the animator's own object.</summary>
     public string Bone { get; }

@@ -260,3 +260,33 @@ public class AnimatorStateTests
         Assert.Equal(0, AnimatorFixture.ArmAngle(copy), 0.1f);
     }
 }
+
+public class AnimatorOnUiTests
+{
+    [Fact]
+    public void A_panel_animator_fades_and_pops_its_own_object_and_puts_it_back_on_a_controller_swap()
+    {
+        using var host = TestGame.Host();
+        var c = new AnimatorController().AddParameter("Show", AnimatorParameterType.Trigger);
+        c.BaseLayer.AddState("Hidden", new AnimationClip("hidden", 1).Curve("", "Alpha", (0, 0f)));
+        var show = c.BaseLayer.AddState("Shown", new AnimationClip("pop", 0.5f, loop: false)
+            .Curve("", "Alpha", (0, 0f), (0.25f, 1f))
+            .Scale("", (0, new Vector3(0.6f)), (0.3f, new Vector3(1.15f)), (0.5f, Vector3.One)));
+        c.BaseLayer.AddAnyStateTransition(show).When("Show").Fade(0);
+
+        var panel = new SceneObject("Panel");
+        var group = panel.AddComponent<Brightvale.Engine.UI.CanvasGroup>();
+        var image = new SceneObject("Image", panel.Transform).AddComponent<Brightvale.Engine.UI.Image>();
+        var anim = panel.AddComponent<Animator>(a => a.Controller = c);
+        host.Step();
+        Assert.Equal(0, group.Alpha);
+        anim.SetTrigger("Show");
+        host.StepSeconds(0.6f);
+        Assert.Equal(1, group.Alpha, 3);
+        Assert.Equal(Vector3.One, panel.Transform.LocalScale);
+        Assert.Equal(1, image.Alpha);           // only the object the track names
+
+        anim.Controller = new AnimatorController();
+        Assert.Equal(1, group.Alpha);            // back to its value before the animator took it
+    }
+}
