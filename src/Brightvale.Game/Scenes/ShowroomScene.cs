@@ -19,6 +19,13 @@ public static class ShowroomScene
         ("PhotoPose1", 8), ("Victory", 9), ("Phone", 10), ("Dance4", 11),
     };
 
+    /// <summary>The second row, on the pavement behind.</summary>
+    public static readonly (string clip, int outfit)[] BackRow =
+    {
+        ("Sit", 20), ("Piano", 21), ("Talk6", 22), ("Eat", 23), ("Rest", 24), ("TennisForehand Loop", 25), ("Throw Loop", 26),
+        ("Aim", 27), ("Pull", 28), ("CrowdDance2", 29), ("PhotoPose3", 30), ("KnockedOver Loop", 31),
+    };
+
     /// <summary>The pets in front: species, state, and 1 to walk or 2 to run.</summary>
     public static readonly (PetKind kind, string state, int speed)[] PetRow =
     {
@@ -30,8 +37,8 @@ public static class ShowroomScene
     {
         var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
         cam.AddComponent<Camera>(c => c.FieldOfView = 50);
-        cam.Transform.Position = new Vector3(0, 2.3f, -8.6f);
-        cam.Transform.LookAt(new Vector3(0, 0.85f, 0.2f));
+        cam.Transform.Position = new Vector3(0, 4.2f, -9.8f);
+        cam.Transform.LookAt(new Vector3(0, 0.7f, 1.6f));
 
         var sun = new SceneObject("Sun");
         sun.AddComponent<Light>(l => { l.Kind = LightKind.Sun; l.Intensity = 1.1f; });
@@ -54,6 +61,18 @@ public static class ShowroomScene
             person.Transform.LocalPosition = new Vector3(-6.05f + i * 1.1f, 0.05f, 0.5f);
             person.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
             person.AddComponent<PlayClip>(p => { p.State = clip; p.Offset = i * 0.13f; });
+        }
+
+        var back = new SceneObject("Back Row");
+        for (int i = 0; i < BackRow.Length; i++)
+        {
+            var (clip, outfitIndex) = BackRow[i];
+            var person = HumanoidBuilder.Create(Outfit.FromIndex(outfitIndex), "Person " + clip, parent: back.Transform);
+            person.Transform.LocalPosition = new Vector3(-6.6f + i * 1.2f, 0.16f, 3.3f);
+            person.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
+            person.AddComponent<PlayClip>(p => { p.State = clip; p.Offset = i * 0.11f; });
+            if (clip == "Sit") Stool(person.Transform);
+            if (clip == "Piano") Keyboard(person.Transform);
         }
 
         var pets = new SceneObject("Pets");
@@ -95,9 +114,11 @@ public static class ShowroomScene
         Put(TownKit.Shop(0), 0.5f, 17);
         Put(TownKit.House(HouseSize.Large, 3), 9, 18);
         Put(TownKit.House(HouseSize.Medium, 4), 17, 17.5f);
-        Put(TownKit.Car(0), -4, 5.2f, 90);
+        var car = TownKit.Car(0); Put(car, -4, 5.2f, 90);
         Put(TownKit.Car(1), 6, 7.8f, -90);
-        Put(TownKit.Motorbike(5), 11, 5.4f, 90);
+        var bike = TownKit.Motorbike(5); Put(bike, 11, 5.4f, 90);
+        Rider(car.Transform, new Vector3(-0.38f, 0.42f, -0.25f), "Driving", 40);
+        Rider(bike.Transform, new Vector3(0, 0.62f, -0.28f), "RidingBike", 41);
         for (int i = 0; i < 5; i++) Put(TownKit.Lamp(), -12 + i * 6, 2.4f);
         Put(TownKit.Tree(TreeKind.Round), -10.5f, 13);
         Put(TownKit.Tree(TreeKind.Blossom), 4.5f, 13.2f);
@@ -106,6 +127,37 @@ public static class ShowroomScene
         Put(TownKit.Tree(TreeKind.Round), 9.5f, -1.8f);
         Put(TownKit.Bench(), -3, 13, 0);
         for (int i = 0; i < 4; i++) Put(TownKit.Fence(i), -8.5f + i * 2, 1.8f, 0);
+    }
+
+    static void Rider(Transform vehicle, Vector3 seat, string clip, int outfit)
+    {
+        var person = HumanoidBuilder.Create(Outfit.FromIndex(outfit), "Person " + clip, parent: vehicle);
+        person.Transform.LocalPosition = seat;
+        person.AddComponent<PlayClip>(p => p.State = clip);
+    }
+
+    static void Stool(Transform person)
+    {
+        var stool = TownKit.Prop("Stool", "showroom.stool", () => new ArtMesh.Parts()
+            .Add(Primitives.Cylinder(0.5f, 1f, 16), new Vector3(0, 0.44f, 0), new Vector3(0.42f, 0.06f, 0.42f), Color.Rgb(240, 140, 90))
+            .Add(ArtMesh.Rod, new Vector3(0, 0.22f, 0), new Vector3(0.07f, 0.44f, 0.07f), Color.Rgb(70, 74, 84))
+            .Add(Primitives.Cylinder(0.5f, 1f, 12), new Vector3(0, 0.02f, 0), new Vector3(0.34f, 0.04f, 0.34f), Color.Rgb(70, 74, 84))
+            .Build("stool"), person);
+        stool.Transform.LocalPosition = new Vector3(0, 0, -0.05f);
+    }
+
+    static void Keyboard(Transform person)
+    {
+        var keys = TownKit.Prop("Keyboard", "showroom.keyboard", () =>
+        {
+            var p = new ArtMesh.Parts()
+                .Add(Primitives.RoundedBox(new Vector3(1.1f, 0.1f, 0.32f), 0.03f, 1), ArtMesh.At(new Vector3(0, 0.92f, 0)), Color.Rgb(40, 40, 50))
+                .Add(ArtMesh.Rod, new Vector3(-0.45f, 0.45f, 0), new Vector3(0.05f, 0.9f, 0.05f), Color.Rgb(120, 124, 134))
+                .Add(ArtMesh.Rod, new Vector3(0.45f, 0.45f, 0), new Vector3(0.05f, 0.9f, 0.05f), Color.Rgb(120, 124, 134));
+            for (int i = 0; i < 14; i++) p.Add(ArtMesh.Cube, new Vector3(-0.48f + i * 0.074f, 0.975f, 0.04f), new Vector3(0.066f, 0.02f, 0.2f), Palette.White);
+            return p.Build("keyboard");
+        }, person);
+        keys.Transform.LocalPosition = new Vector3(0, 0, 0.42f);
     }
 
     /// <summary>Plays one animator state, looping it if the clip would otherwise end.</summary>
