@@ -37,8 +37,6 @@ public class AnimationAndGuiTests
     public void SwitchedOffAnimationsJumpToTheEndAndStillCallBack()
     {
         using var host = UiFixture.Host(() => Ui.Panel(Ui.Canvas(), "Popup", new Vector2(300, 300)).SceneObject.SetActive(false));
-        var popup = Ui.Rect(SceneObject.Find("Popup") is { } p ? p.GetComponent<RectTransform>()! : Ui.Canvas().Rect, "x");
-        _ = popup;
         var obj = Runtime.Current!.AllObjects(true).First(o => o.Name == "Popup");
         UiAnimation.AnimationsEnabled = false;
         try
