@@ -29,8 +29,11 @@ public sealed class UiPass : IOverlayPass
         var pass = new UiPass();
         // world labels share the interface's typeface once it is loaded
         Renderer.LabelFontSource = px => pass.loaded && pass.fonts.UsingInter ? pass.fonts.Pick(px, true) : null;
+        pass.sprites = new SpritePass(pass, renderer);
         RenderPasses.Add(pass);
     }
+
+    SpritePass? sprites;
 
     internal UiFonts Fonts => fonts;
     internal UiTextures Textures => textures;
@@ -49,6 +52,7 @@ public sealed class UiPass : IOverlayPass
         var ui = UiSystem.Current;
         if (ui == null) return;
         screenH = height;
+        sprites?.Draw(ui, width, height);
         ui.LayOut();
         var canvases = ui.Canvases;
         for (int i = 0; i < canvases.Count; i++)

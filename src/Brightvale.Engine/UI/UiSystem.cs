@@ -39,6 +39,7 @@ public sealed class UiSystem : IFrameSystem
         if (routerInstalled) return;
         routerInstalled = true;
         Input.Input.AddPointerRouter(Route, 0);
+        Input.Input.AddPointerRouter(RouteItems, 10);
     }
 
     /// <summary>Canvases in draw order (lowest sort order first).</summary>
@@ -78,6 +79,13 @@ public sealed class UiSystem : IFrameSystem
             catch (Exception e) { Log.Error($"OnGui of {(d as Component)?.Name ?? d.GetType().Name} failed: {e.GetType().Name}: {e.Message}"); }
         }
     }
+
+    /// <summary>World sprites, text meshes and clickable items of the 2D toolkit.</summary>
+    public readonly List<SpriteRenderer> Sprites = new();
+    public readonly List<TextMesh> TextMeshes = new();
+    internal readonly List<ClickableItem> Clickables = new();
+    ClickableItem? pressedItem;
+    Graphic? lastHit;
 
     readonly List<LayoutGroup> layouts = new();
     internal void AddLayout(LayoutGroup l) { if (!layouts.Contains(l)) layouts.Add(l); }
@@ -166,6 +174,7 @@ public sealed class UiSystem : IFrameSystem
     // ---- pointer routing ----
     void Route()
     {
+        lastHit = null;
         if (canvases.Count == 0 && !pressActive && hovered == null) return;
         LayOut();
         var pos = Input.Input.PointerPosition;
@@ -174,7 +183,9 @@ public sealed class UiSystem : IFrameSystem
         data.Delta = Input.Input.PointerDelta;
         data.ScrollDelta = Input.Input.Scroll;
         data.Used = false;
-        var hit = Raycast(pos)?.SceneObject;
+        var hitGraphic = Raycast(pos);
+        lastHit = hitGraphic;
+        var hit = hitGraphic?.SceneObject;
         data.PointerCurrent = hit;
 
         var enter = FindHandler<IPointerEnterHandler>(hit);
@@ -237,6 +248,46 @@ public sealed class UiSystem : IFrameSystem
         if (hit != null || pressActive) Input.Input.PointerOverUi = true;
     }
 
+    /// <summary>Clickable sprites get the pointer the UI did not take: the nearest item under it.</summary>
+    void RouteItems()
+    {
+        if (Clickables.Count == 0 && pressedItem == null) return;
+        var pos = Input.Input.PointerPosition;
+        // over the UI only items seen through the picture under the pointer take it
+        var through = Input.Input.PointerOverUi ? lastHit as Image : null;
+        if (Input.Input.GetPointerDown() && (!Input.Input.PointerOverUi || through != null))
+        {
+            ClickableItem? best = null;
+            float bestT = float.MaxValue;
+            int bestOrder = int.MinValue;
+            for (int i = 0; i < Clickables.Count; i++)
+            {
+                var item = Clickables[i];
+                if (through != null && !ReferenceEquals(item.ViewImage, through)) continue;
+                if (item.HitDistance(pos) is not { } t) continue;
+                int order = item.GetComponent<SpriteRenderer>()?.SortingOrder ?? 0;
+                if (order > bestOrder || (order == bestOrder && t < bestT)) { best = item; bestT = t; bestOrder = order; }
+            }
+            if (best != null)
+            {
+                pressedItem = best;
+                best.IsPressed = true;
+                best.OnPress.Invoke();
+            }
+        }
+        if (pressedItem != null && !Input.Input.GetPointer())
+        {
+            var item = pressedItem;
+            pressedItem = null;
+            if (item.Alive())
+            {
+                item.IsPressed = false;
+                item.OnRelease.Invoke();
+                if (item.IsActiveAndEnabled && item.HitDistance(pos) != null) item.OnClick.Invoke();
+            }
+        }
+    }
+
     static bool Alive(object handler) => handler is Component c && c.Alive();
 
     static void Call<T>(T handler, PointerEventData e, Action<T, PointerEventData> call)
@@ -250,6 +301,7 @@ public sealed class UiSystem : IFrameSystem
     {
         hovered = null; pressDown = null; pressClick = null; dragHandler = null;
         pressActive = dragging = false;
+        pressedItem = null;
     }
 
     public void OnSceneUnloading(Scene scene) => ResetPointer();

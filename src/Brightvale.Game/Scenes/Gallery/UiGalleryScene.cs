@@ -18,7 +18,7 @@ public static class UiGalleryScene
     public static void Build(Scene scene)
     {
         var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        cam.AddComponent<Camera>(c => { c.Clear = ClearMode.SolidColor; c.BackgroundColor = Color.Hex("#BFE6FF"); });
+        var mainCamera = cam.AddComponent<Camera>(c => { c.Clear = ClearMode.SolidColor; c.BackgroundColor = Color.Hex("#BFE6FF"); });
         cam.Transform.Position = new Vector3(0, 9, -11);
         cam.Transform.LookAt(new Vector3(0, 0, 1));
         var sun = new SceneObject("Sun");
@@ -44,7 +44,7 @@ public static class UiGalleryScene
         Widgets(Column(canvas, "Widgets Panel", 30, "Widgets"));
         Easings(Column(canvas, "Easing Panel", 660, "Easing"));
         Shop(Column(canvas, "Shop Panel", 1290, "Shop, drag & text"));
-        Bottom(canvas);
+        Bottom(canvas, mainCamera);
     }
 
     static Sprite? S(string path) => SpriteLibrary.Load(path);
@@ -209,7 +209,7 @@ public static class UiGalleryScene
         _ = body;
     }
 
-    static void Bottom(Canvas canvas)
+    static void Bottom(Canvas canvas, Camera mainCamera)
     {
         var joy = Ui.Joystick(canvas, "Joystick", 230);
         joy.Rect().Place(Ui.Anchor.BottomLeft, new Vector2(150, 140), new Vector2(230), new Vector2(0.5f));
@@ -241,14 +241,14 @@ public static class UiGalleryScene
         var target = Texture.RenderTarget(500, 400, "gallery view");
         var viewCam = new SceneObject("View Camera");
         viewCam.AddComponent<Camera>(c => { c.TargetTexture = target; c.Clear = ClearMode.SolidColor; c.BackgroundColor = Color.Hex("#FFE8F0"); c.FieldOfView = 50; });
-        viewCam.Transform.Position = new Vector3(4, 6, -8);
-        viewCam.Transform.LookAt(new Vector3(0, 0.5f, 0));
+        viewCam.Transform.Position = new Vector3(2, 3.4f, -4.5f);
+        viewCam.Transform.LookAt(new Vector3(0, 1.8f, 2.5f));
         var view = Ui.Panel(canvas, "Camera View", new Vector2(250, 200), null, Color.White, 24);
         view.Rect.Place(Ui.Anchor.BottomLeft, new Vector2(1078, 30), new Vector2(250, 200), new Vector2(0, 0));
         var pictureOfView = Ui.Box(view, "View Picture", Vector2.Zero, Color.White);
         pictureOfView.Rect.Stretch(10, 10, 10, 10);
         pictureOfView.Texture = target;
-        pictureOfView.RaycastTarget = false;
+        PuzzleTiles(viewCam.GetComponent<Camera>()!, pictureOfView, mainCamera);
 
         // animations: a card and the buttons that play them
         var card = Ui.Panel(canvas, "Animated Card", new Vector2(180, 200), null, UiTheme.Pink, 28);
@@ -270,9 +270,31 @@ public static class UiGalleryScene
         }
 
         var jump = Ui.ControlButton(canvas, "Jump Control", "Jump", 120, new Vector2(-90, 170), "Jump", color: UiTheme.Primary);
-        var sprint = Ui.ControlButton(canvas, "Sprint Control", "Run", 96, new Vector2(-222, 100), "Sprint", color: UiTheme.Secondary);
+        var sprint = Ui.ControlButton(canvas, "Sprint Control", "Run", 96, new Vector2(-200, 112), "Sprint", color: UiTheme.Secondary);
         var use = Ui.ControlButton(canvas, "Use Control", "E", 96, new Vector2(-90, 56), key: Key.E, color: UiTheme.Success, icon: S(SpriteLibrary.Hand));
         _ = (jump, sprint, use);
+    }
+
+    /// <summary>World sprites of the 2D toolkit: a 3×3 picture standing behind the ball, on its own layer, clickable through the view.</summary>
+    static void PuzzleTiles(Camera viewCam, Image view, Camera main)
+    {
+        const int layer = 8;
+        main.CullingMask &= ~(1 << layer);
+        var folder = PuzzlePictures.Folder("bird2", 3);
+        for (int k = 1; k <= 9; k++)
+        {
+            int row = (k - 1) / 3, col = (k - 1) % 3;
+            var tile = new SceneObject("Puzzle Tile " + k) { Layer = layer };
+            tile.Transform.Position = new Vector3(-1.05f + col * 1.05f, 3.1f - row * 1.05f, 3);
+            var sprite = Resources.Load<Sprite>(folder + "img_" + k);
+            var sr = tile.AddComponent<SpriteRenderer>(r => r.Sprite = sprite);
+            if (sprite != null) tile.Transform.LocalScale = new Vector3(100f / sprite.Width);
+            var item = tile.AddComponent<ClickableItem>(c => { c.Camera = viewCam; c.ViewImage = view; });
+            item.OnClick.AddListener(() => sr.Color = sr.Color == Color.White ? new Color(1, 0.75f, 0.8f) : Color.White);
+        }
+        var caption = new SceneObject("Puzzle Caption") { Layer = layer };
+        caption.Transform.Position = new Vector3(0, 4.2f, 3);
+        caption.AddComponent<TextMesh>(t => { t.Text = "bird2 3x3"; t.CharacterSize = 0.35f; t.Color = UiTheme.Ink; t.Bold = true; });
     }
 
     static RectTransform Rect(this Component c) => c.SceneObject.GetComponent<RectTransform>()!;
