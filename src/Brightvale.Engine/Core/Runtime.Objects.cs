@@ -9,9 +9,18 @@ public sealed partial class Runtime
     {
         if (obj.IsDestroyed) return;
         if (delay > 0) { delayedDestroys.Add((obj, Time.Time.TimeSinceStart + delay)); return; }
-        if (obj.DestroyPending) return;
+        if (obj.DestroyQueued) return;
+        obj.DestroyQueued = true;
         MarkPending(obj);
         destroyQueue.Add(obj);
+    }
+
+    /// <summary>An object taken out from under an object that is to be destroyed stays, unless it was destroyed itself.</summary>
+    internal void OnLeftPendingParent(SceneObject o)
+    {
+        if (o.DestroyQueued) return;
+        o.DestroyPending = false;
+        foreach (var c in o.Transform.children) OnLeftPendingParent(c.SceneObject);
     }
 
     static void MarkPending(SceneObject o)

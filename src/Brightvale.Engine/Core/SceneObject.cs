@@ -40,6 +40,8 @@ public sealed partial class SceneObject
     public bool IsLive => scene is { IsLive: true };
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyPending { get; set; }
+    /// <summary>Destroy was asked for this object itself (not only for a parent).</summary>
+    internal bool DestroyQueued { get; set; }
 
     public bool ActiveSelf => activeSelf;
     public bool ActiveInHierarchy => activeInHierarchy;
@@ -67,6 +69,8 @@ public sealed partial class SceneObject
         {
             scene!.AddRoot(this);
         }
+        if (DestroyPending && !IsDestroyed && !(Transform.Parent?.SceneObject.DestroyPending ?? false))
+            Runtime.Current?.OnLeftPendingParent(this);
         // Moved out of a template or a scene still being built into a live one: its hooks start now.
         if (!wasLive && IsLive) Runtime.Current?.OnObjectTreeCreated(this);
     }

@@ -106,4 +106,26 @@ public class SceneSwitchTests
         Assert.Single(host.LogTexts);
         Assert.Contains("play starts fresh", host.LogTexts[0]);
     }
+
+    [Fact]
+    public void A_child_taken_out_before_its_parent_is_destroyed_survives_unless_destroyed_itself()
+    {
+        using var host = TestGame.Host();
+        var parent = new SceneObject("parent");
+        var saved = new SceneObject("saved", parent.Transform);
+        var doomed = new SceneObject("doomed", parent.Transform);
+        var grandchild = new SceneObject("grandchild", saved.Transform);
+        SceneObject.Destroy(parent);
+        SceneObject.Destroy(doomed);
+        Assert.Null(SceneObject.Find("saved"));
+        saved.Transform.SetParent(null);
+        doomed.Transform.SetParent(null);
+        Assert.Same(saved, SceneObject.Find("saved"));
+        Assert.Same(grandchild, SceneObject.Find("grandchild"));
+        Assert.Null(SceneObject.Find("doomed"));
+        host.Step();
+        Assert.True(parent.IsDestroyed && doomed.IsDestroyed);
+        Assert.False(saved.IsDestroyed || grandchild.IsDestroyed);
+        Assert.True(saved.Alive());
+    }
 }
