@@ -21,6 +21,19 @@ public class CoinsSeedTests
     }
 
     [Fact]
+    public void Deleting_every_key_starts_coins_and_level_afresh()
+    {
+        using var play = new Play(SceneList.Menu, s => { s.SetInt("coins", 999); s.SetInt("level", 5); s.SetInt("xp", 40); });
+        play.Store.DeleteAll();
+        play.Host.LoadScene(SceneList.Menu);
+        play.Host.Step(2);
+        Assert.Equal(200, play.Coins);
+        Assert.Equal(1, play.Store.GetInt("level"));
+        Assert.Equal("1", LevelManager.Instance!.levelText!.Text);
+        Assert.Equal(0, LevelManager.Instance.xp);
+    }
+
+    [Fact]
     public void Grants_stop_at_the_top_of_the_range_instead_of_wrapping()
     {
         using var play = new Play(SceneList.Home, s => s.SetInt("coins", int.MaxValue - 50));
