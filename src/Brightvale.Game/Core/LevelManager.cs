@@ -16,7 +16,7 @@ public sealed class LevelManager : Behaviour
     public MenuManager? menuManager;
     public CoinsManager? coinsManager;
     public LevelObjectUnlocked[] levelObjectUnlocked = Array.Empty<LevelObjectUnlocked>();
-    public ProgressBar? slidelevel;
+    public Slider? slidelevel;
     public UiText? levelText;
     public UiText? levelText2;
     public int level;

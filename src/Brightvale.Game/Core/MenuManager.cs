@@ -26,7 +26,7 @@ public sealed class MenuManager : Behaviour
     public SceneObject? RewardPanel;
     public CoinsManager? coinsManager;
     /// <summary>The attention animation on <see cref="RewardButton"/>; runs while a video is available.</summary>
-    public Behaviour? rewardButtonAnimation;
+    public UiAnimation? rewardButtonAnimation;
 
     [NoCopy] CoinPurchase? purchase;
     [NoCopy] RewardOffer? offer;
@@ -76,7 +76,10 @@ public sealed class MenuManager : Behaviour
             coinsText!.Text = balance.ToString(CultureInfo.InvariantCulture);
         }
         bool available = Advertising.AnyAvailable;
-        if (rewardButtonAnimation.Alive() && rewardButtonAnimation!.Enabled != available) rewardButtonAnimation.Enabled = available;
+        if (rewardButtonAnimation.Alive() && rewardButtonAnimation!.IsPlaying != available)
+        {
+            if (available) rewardButtonAnimation.Play(); else rewardButtonAnimation.Stop();
+        }
     }
 
     public void RewardCoins(int cc)

@@ -76,6 +76,18 @@ internal static class HudKit
         return b;
     }
 
+    /// <summary>A picture from the sprite library; a plain disc of <paramref name="fallback"/> when the sprite is missing.</summary>
+    public static Image Icon(string name, Transform parent, Vector2 anchor, Vector2 position, float size, string spritePath, Color fallback, Vector2? pivot = null)
+    {
+        var sprite = spritePath.Length > 0 ? Resources.Load<Sprite>(spritePath) : null;
+        var o = Rect(name, parent, anchor, position, new Vector2(size, size), pivot);
+        return o.AddComponent<Image>(i =>
+        {
+            i.Sprite = sprite; i.PreserveAspect = true; i.RaycastTarget = false;
+            if (sprite == null) { i.Color = fallback; i.CornerRadius = size / 2; }
+        });
+    }
+
     /// <summary>A round coin (or star) badge drawn as a circle with a rim.</summary>
     public static Image Badge(string name, Transform parent, Vector2 anchor, Vector2 position, float size, Color fill, string glyph, Vector2? pivot = null)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brightvale.Engine.Core;
 using Brightvale.Engine.Rendering;
 using Brightvale.Engine.UI;
+using Brightvale.Game.Content.Sprites;
 using Brightvale.Game.Core;
 using static Brightvale.Game.Scenes.Ui.HudKit;
 
@@ -15,7 +16,7 @@ internal static class HudPanels
         public UiText CoinsText = null!;
         public UiText LevelText = null!;
         public UiText LevelText2 = null!;
-        public ProgressBar XpBar = null!;
+        public Slider XpBar = null!;
         public Transform CoinTarget = null!;
         public Transform StarTarget = null!;
         public UiText FlyCounter = null!;
@@ -25,18 +26,17 @@ internal static class HudPanels
     {
         var bar = new TopBar();
         var coins = Panel("CoinCounter", canvas, TopLeft, new Vector2(36, -30), new Vector2(330, 96), Card, 48, true, TopLeft);
-        var coinIcon = Badge("CoinIcon", coins.Transform, Left, new Vector2(14, 0), 72, Gold, "B", Left);
+        var coinIcon = Icon("CoinIcon", coins.Transform, Left, new Vector2(14, 0), 76, SpriteLibrary.Coin, Gold, Left);
         bar.CoinTarget = coinIcon.Transform;
         bar.CoinsText = Label("CoinsText", coins.Transform, Left, new Vector2(100, 0), new Vector2(210, 80), "0", 50, Ink, true, TextAlign.MiddleLeft, Left);
 
         var level = Panel("LevelCounter", canvas, TopLeft, new Vector2(390, -30), new Vector2(420, 96), Card, 48, true, TopLeft);
-        var star = Badge("StarIcon", level.Transform, Left, new Vector2(14, 0), 72, Purple, "", Left);
+        var star = Icon("StarIcon", level.Transform, Left, new Vector2(10, 0), 84, SpriteLibrary.Star, Purple, Left);
         bar.StarTarget = star.Transform;
-        bar.LevelText = Label("LevelText", star.Transform, Centre, Vector2.Zero, new Vector2(72, 72), "1", 40, Color.White, true);
+        bar.LevelText = Label("LevelText", star.Transform, Centre, new Vector2(0, -3), new Vector2(60, 50), "1", 32, Ink, true);
         Label("LevelCaption", level.Transform, TopLeft, new Vector2(100, -10), new Vector2(300, 34), "Level", 28, Ink, true, TextAlign.MiddleLeft, TopLeft);
         bar.LevelText2 = Label("LevelText2", level.Transform, TopRight, new Vector2(-22, -10), new Vector2(120, 34), "1", 28, Purple, true, TextAlign.MiddleRight, TopRight);
-        var track = Panel("XpTrack", level.Transform, BottomLeft, new Vector2(100, 16), new Vector2(296, 26), Color.Rgb(232, 226, 244), 13, false, BottomLeft);
-        bar.XpBar = XpBarView.Attach(track, Purple);
+        bar.XpBar = XpBarView.Attach(level.Transform, new Vector2(100, 16), new Vector2(296, 26), Purple);
         bar.FlyCounter = Label("FlyCounter", coins.Transform, Right, new Vector2(-16, 0), new Vector2(60, 40), "", 24, Gold, true, TextAlign.MiddleRight, Right);
         bar.FlyCounter.SceneObject.SetActive(false);
         return bar;
@@ -47,8 +47,8 @@ internal static class HudPanels
     {
         var fly = Rect("FlyingIcons", canvas, Centre, Vector2.Zero, new Vector2(10, 10));
         coins.canvas = fly;
-        coins.coinPrefab = Resources.BuildTemplate(() => IconTemplate("FlyingCoin", Gold, "B"));
-        coins.starPrefab = Resources.BuildTemplate(() => IconTemplate("FlyingStar", Purple, ""));
+        coins.coinPrefab = Resources.BuildTemplate(() => IconTemplate("FlyingCoin", SpriteLibrary.Coin, Gold));
+        coins.starPrefab = Resources.BuildTemplate(() => IconTemplate("FlyingStar", SpriteLibrary.Star, Purple));
         coins.targetPositioncoins = bar.CoinTarget;
         coins.targetPositionStar = bar.StarTarget;
         coins.coinUIText = bar.FlyCounter;
@@ -56,17 +56,16 @@ internal static class HudPanels
         coins.spread = 220;
     }
 
-    static SceneObject IconTemplate(string name, Color color, string glyph)
+    static SceneObject IconTemplate(string name, string spritePath, Color fallback)
     {
+        var sprite = Resources.Load<Sprite>(spritePath);
         var o = new SceneObject(name);
         o.AddComponent<RectTransform>().Place(new Vector2(0.5f), Vector2.Zero, new Vector2(64, 64));
-        o.AddComponent<Image>(i => { i.Color = color; i.CornerRadius = 32; i.RaycastTarget = false; });
-        if (glyph.Length > 0)
+        o.AddComponent<Image>(i =>
         {
-            var g = new SceneObject("Glyph", o.Transform);
-            g.AddComponent<RectTransform>().Place(new Vector2(0.5f), Vector2.Zero, new Vector2(64, 64));
-            g.AddComponent<UiText>(t => { t.Text = glyph; t.FontSize = 38; t.Bold = true; t.Color = Color.White; });
-        }
+            i.Sprite = sprite; i.PreserveAspect = true; i.RaycastTarget = false;
+            if (sprite == null) { i.Color = fallback; i.CornerRadius = 32; }
+        });
         return o;
     }
 
@@ -87,7 +86,7 @@ internal static class HudPanels
         var card = Panel("PurchaseCard", root.Transform, Centre, Vector2.Zero, new Vector2(760, 560), Card, 44);
         Label("PurchaseTitle", card.Transform, Top, new Vector2(0, -40), new Vector2(640, 80), "Unlock this item?", 56, Ink, true, TextAlign.MiddleCenter, Top);
         var price = Panel("PriceTag", card.Transform, Top, new Vector2(0, -150), new Vector2(320, 100), Color.Rgb(255, 244, 214), 50, false, Top);
-        Badge("PriceCoin", price.Transform, Left, new Vector2(16, 0), 70, Gold, "B", Left);
+        Icon("PriceCoin", price.Transform, Left, new Vector2(16, 0), 74, SpriteLibrary.Coin, Gold, Left);
         p.PriceText = Label("PriceText", price.Transform, Left, new Vector2(104, 0), new Vector2(200, 80), "0", 54, Ink, true, TextAlign.MiddleLeft, Left);
 
         p.Buy = Button("BuyButton", card.Transform, Bottom, new Vector2(0, 150), new Vector2(420, 110), "Buy", Green, buy, 50, Bottom).SceneObject;
@@ -122,8 +121,7 @@ internal static class HudPanels
         var ribbon = Panel("RewardRibbon", card.Transform, Top, new Vector2(0, 40), new Vector2(520, 100), Orange, 50, true, Top);
         Label("RewardTitle", ribbon.Transform, Centre, Vector2.Zero, new Vector2(480, 90), title, 56, Color.White, true);
         var glow = Panel("RewardGlow", card.Transform, Centre, new Vector2(0, 50), new Vector2(220, 220), Color.Rgb(255, 240, 190), 110, false);
-        r.Picture = Panel("RewardImage", glow.Transform, Centre, Vector2.Zero, new Vector2(160, 160), Gold, 80, false);
-        r.Picture.PreserveAspect = true;
+        r.Picture = Icon("RewardImage", glow.Transform, Centre, Vector2.Zero, 170, SpriteLibrary.Coins, Gold);
         r.Caption = Label("RewardText", card.Transform, Centre, new Vector2(0, -110), new Vector2(620, 70), caption, 48, Ink, true);
         float w = buttons.Length == 1 ? 360 : 300, gap = 30;
         float x0 = -(buttons.Length * w + (buttons.Length - 1) * gap) / 2 + w / 2;
@@ -154,13 +152,12 @@ internal static class HudPanels
         for (int i = 0; i < 3; i++)
         {
             var frame = Panel("LevelSlotFrame" + (i + 1), card.Transform, Centre, new Vector2(-230 + i * 230, 0), new Vector2(190, 190), Color.Rgb(244, 238, 255), 30, false);
-            var img = Panel("LevelPicture" + (i + 1), frame.Transform, Centre, Vector2.Zero, new Vector2(150, 150), Color.White, 20, false);
-            img.PreserveAspect = true;
+            var img = Icon("LevelPicture" + (i + 1), frame.Transform, Centre, Vector2.Zero, 150, "", Color.White);
             slots.Add(img);
         }
         l.Slots = slots.ToArray();
         var coins = Panel("LevelCoinsPicture", card.Transform, Centre, Vector2.Zero, new Vector2(480, 200), Color.Rgb(255, 244, 214), 40, false);
-        Badge("LevelCoinsIcon", coins.Transform, Left, new Vector2(30, 0), 130, Gold, "B", Left);
+        Icon("LevelCoinsIcon", coins.Transform, Left, new Vector2(30, 0), 140, SpriteLibrary.Coins, Gold, Left);
         Label("LevelCoinsText", coins.Transform, Right, new Vector2(-30, 0), new Vector2(290, 120), "+200", 80, Ink, true, TextAlign.MiddleRight, Right);
         l.CoinsPicture = coins.SceneObject;
         Button("LevelPopUpOk", card.Transform, Bottom, new Vector2(0, 40), new Vector2(320, 100), "Great!", Green, () => root.SetActive(false), 44, Bottom);

@@ -11,11 +11,11 @@ internal static class LevelUnlocks
     static readonly string[][] pictures =
     {
         new string[0],
-        new[] { "Sprites/Icons/Tops", "Sprites/Icons/Hats" },            // level 2: new tops and hats in the wardrobe
-        new[] { "Sprites/Icons/Glasses", "Sprites/Icons/Stickers" },     // level 3: glasses and stickers
-        new[] { "Sprites/Icons/Cars" },                                  // level 4: the car shop
-        new[] { "Sprites/Icons/Shoes", "Sprites/Icons/Bottoms", "Sprites/Icons/Dresses" }, // level 5
-        new[] { "Sprites/Icons/Houses" },                                // level 6: houses for sale
+        new[] { "Sprites/Icons/tops", "Sprites/Icons/hats" },            // level 2: new tops and hats in the wardrobe
+        new[] { "Sprites/Icons/glasses", "Sprites/Icons/stickers" },     // level 3: glasses and stickers
+        new[] { "Sprites/Icons/cars", "Sprites/Icons/bikes" },           // level 4: the car shop
+        new[] { "Sprites/Icons/shoes", "Sprites/Icons/bottoms", "Sprites/Icons/dresses" }, // level 5
+        new[] { "Sprites/Icons/houses", "Sprites/Icons/pets" },          // level 6: houses for sale and pets
     };
 
     public static LevelObjectUnlocked[] Table() =>

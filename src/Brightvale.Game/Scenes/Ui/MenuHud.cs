@@ -46,7 +46,7 @@ internal static class MenuHud
         Button("PlayButton", canvas, BottomRight, new Vector2(-60, 60), new Vector2(440, 150), "Play", Green, PlayInTown, 72, BottomRight);
         var free = Button("RewardButton", canvas, Right, new Vector2(-60, 60), new Vector2(300, 140), "Free coins", Orange, menu.ShowReward, 44, Right);
         menu.RewardButton = free.SceneObject;
-        menu.rewardButtonAnimation = free.SceneObject.AddComponent<AttentionPulse>();
+        menu.rewardButtonAnimation = free.SceneObject.AddComponent<UiAnimation>(a => { a.Kind = UiAnimationKind.Pulse; a.AnimationName = "pulse"; a.PulseScale = 1.07f; a.Duration = 0.5f; });
 
         var reward = HudPanels.BuildRewardPanel(canvas, "Reward!", "", ("RewardOkButton", "Great!", Green, () => { }));
         menu.RewardPanel = reward.Root;

@@ -1,19 +1,19 @@
+using System.Numerics;
+using Brightvale.Engine.Core;
 using Brightvale.Engine.Rendering;
 using Brightvale.Engine.UI;
-using Brightvale.Game.Core;
 using static Brightvale.Game.Scenes.Ui.HudKit;
 
 namespace Brightvale.Game.Scenes.Ui;
 
 internal static class XpBarView
 {
-    public static ProgressBar Attach(Image track, Color color)
+    /// <summary>A bar the player cannot drag, placed at the bottom-left of its parent.</summary>
+    public static Slider Attach(Transform parent, Vector2 position, Vector2 size, Color color)
     {
-        var fill = Stretch("XpFill", track.Transform, 3).AddComponent<Image>(i =>
-        {
-            i.Color = color; i.CornerRadius = 10; i.RaycastTarget = false;
-            i.Type = ImageType.Filled; i.FillMethod = FillMethod.Horizontal; i.FillAmount = 0;
-        });
-        return track.SceneObject.AddComponent<ProgressBar>(b => { b.fill = fill; b.MaxValue = 100; });
+        var bar = Engine.UI.Ui.ProgressBar(parent.SceneObject.GetComponent<RectTransform>()!, "XpBar", size, null, color);
+        bar.SceneObject.GetComponent<RectTransform>()!.Place(BottomLeft, position, size, BottomLeft);
+        bar.MaxValue = 100;
+        return bar;
     }
 }
