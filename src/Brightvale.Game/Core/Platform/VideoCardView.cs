@@ -19,6 +19,7 @@ internal static class VideoCardView
         Ui.Blocker(root.GetComponent<RectTransform>()!, "VideoBackdrop", new Color(0.07f, 0.06f, 0.16f, 0.97f));
         var stage = Ui.Panel(root.GetComponent<RectTransform>()!, "VideoStage", new Vector2(1280, 720), new Vector2(0, 30),
             primary ? Color.Rgb(130, 200, 250) : Color.Rgb(150, 225, 170), 40);
+        stage.SceneObject.AddComponent<RectMask>();
         var sun = Ui.Panel(stage, "VideoSun", new Vector2(170, 170), new Vector2(-380, 150), Color.Rgb(255, 214, 70), 85, false);
         Ui.Panel(stage, "VideoHillBack", new Vector2(900, 420), new Vector2(330, -300), Color.Rgb(110, 190, 100), 210, false);
         Ui.Panel(stage, "VideoHillFront", new Vector2(1100, 380), new Vector2(-260, -330), Color.Rgb(90, 175, 90), 190, false);

@@ -40,6 +40,8 @@ internal static class HubHud
         hub.closebj = Button("CloseDialogueButton", dialogue.Transform, BottomRight, new Vector2(-30, 30), new Vector2(180, 84), "Close", Color.Rgb(170, 166, 190), Close, 40, BottomRight).SceneObject;
         dialogue.SceneObject.SetActive(false);
 
+        AdDebugPanel.Build(canvas, hub.GetItem, hub.ShowRewardPanel);
+
         // reward panel: claim or double with a video; either closes it
         HudPanels.RewardPanel? reward = null;
         void Hide() => reward!.Root.SetActive(false);
@@ -55,7 +57,6 @@ internal static class HubHud
         var popUp = HudPanels.BuildLevelPopUp(canvas);
         HudPanels.WireLevel(level, bar, popUp);
         HudPanels.BuildFlyingIcons(canvas, coins, bar);
-        AdDebugPanel.Build(canvas, hub.GetItem, hub.ShowRewardPanel);
 
         // the short loading overlay of mini-games
         var load = Backdrop("LoadMission", canvas, Color.Rgb(255, 170, 90, 235));

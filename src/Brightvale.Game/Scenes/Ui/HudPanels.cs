@@ -30,13 +30,13 @@ internal static class HudPanels
         bar.CoinTarget = coinIcon.Transform;
         bar.CoinsText = Label("CoinsText", coins.Transform, Left, new Vector2(100, 0), new Vector2(210, 80), "0", 50, Ink, true, TextAlign.MiddleLeft, Left);
 
-        var level = Panel("LevelCounter", canvas, TopLeft, new Vector2(390, -30), new Vector2(420, 96), Card, 48, true, TopLeft);
+        var level = Panel("LevelCounter", canvas, TopLeft, new Vector2(390, -30), new Vector2(400, 96), Card, 48, true, TopLeft);
         var star = Icon("StarIcon", level.Transform, Left, new Vector2(10, 0), 84, SpriteLibrary.Star, Purple, Left);
         bar.StarTarget = star.Transform;
         bar.LevelText = Label("LevelText", star.Transform, Centre, new Vector2(0, -3), new Vector2(60, 50), "1", 32, Ink, true);
-        Label("LevelCaption", level.Transform, TopLeft, new Vector2(100, -10), new Vector2(300, 34), "Level", 28, Ink, true, TextAlign.MiddleLeft, TopLeft);
-        bar.LevelText2 = Label("LevelText2", level.Transform, TopRight, new Vector2(-22, -10), new Vector2(120, 34), "1", 28, Purple, true, TextAlign.MiddleRight, TopRight);
-        bar.XpBar = XpBarView.Attach(level.Transform, new Vector2(100, 16), new Vector2(296, 26), Purple);
+        Label("LevelCaption", level.Transform, TopLeft, new Vector2(100, -10), new Vector2(90, 36), "Level", 30, Ink, true, TextAlign.MiddleLeft, TopLeft);
+        bar.LevelText2 = Label("LevelText2", level.Transform, TopLeft, new Vector2(192, -10), new Vector2(120, 36), "1", 30, Purple, true, TextAlign.MiddleLeft, TopLeft);
+        bar.XpBar = XpBarView.Attach(level.Transform, new Vector2(100, 16), new Vector2(276, 26), Purple);
         bar.FlyCounter = Label("FlyCounter", coins.Transform, Right, new Vector2(-16, 0), new Vector2(60, 40), "", 24, Gold, true, TextAlign.MiddleRight, Right);
         bar.FlyCounter.SceneObject.SetActive(false);
         return bar;

@@ -26,7 +26,7 @@ internal static class MenuHud
         var bar = HudPanels.BuildTopBar(canvas);
         menu.coinsText = bar.CoinsText;
 
-        Label("MenuTitle", canvas, Top, new Vector2(0, -34), new Vector2(700, 100), "Brightvale", 84, Color.White, true, TextAlign.MiddleCenter, Top)
+        Label("MenuTitle", canvas, Top, new Vector2(60, -30), new Vector2(560, 100), "Brightvale", 76, Color.White, true, TextAlign.MiddleCenter, Top)
             .ShadowColor = new Color(0.5f, 0.2f, 0.35f, 0.45f);
 
         // the shop column on the left
@@ -48,6 +48,7 @@ internal static class MenuHud
         menu.RewardButton = free.SceneObject;
         menu.rewardButtonAnimation = free.SceneObject.AddComponent<UiAnimation>(a => { a.Kind = UiAnimationKind.Pulse; a.AnimationName = "pulse"; a.PulseScale = 1.07f; a.Duration = 0.5f; });
 
+        AdDebugPanel.Build(canvas, menu.GetItem);
         var reward = HudPanels.BuildRewardPanel(canvas, "Reward!", "", ("RewardOkButton", "Great!", Green, () => { }));
         menu.RewardPanel = reward.Root;
         var ok = reward.Root.Transform.Find("RewardCard/RewardOkButton")!.SceneObject.GetComponent<Button>()!;
@@ -63,7 +64,6 @@ internal static class MenuHud
         var popUp = HudPanels.BuildLevelPopUp(canvas);
         HudPanels.WireLevel(level, bar, popUp);
         HudPanels.BuildFlyingIcons(canvas, coins, bar);
-        AdDebugPanel.Build(canvas, menu.GetItem);
     }
 
     /// <summary>Play: arrive at the home street of the town.</summary>
