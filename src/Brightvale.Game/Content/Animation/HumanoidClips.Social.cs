@@ -15,7 +15,7 @@ public static partial class HumanoidClips
             .K("UpperArm.R", V(-25, 0, 12), V(-40, -10, 18), V(-30, 0, 14), V(-45, -15, 20))
             .K("LowerArm.R", V(-70), V(-95, 10, 0), V(-80), V(-100, 15, 0))
             .K("Hand.R", V(0, 0, 10), V(-20, 0, 25), V(0, 0, 10), V(-25, 0, 30))
-            .Both("UpperArm", V(2, 0, 7)).K("UpperArm.R", V(-25, 0, 12), V(-40, -10, 18), V(-30, 0, 14), V(-45, -15, 20))
+            .K("UpperArm.L", V(2, 0, -7))
             .K("LowerArm.L", V(-15))
             .K("Head", V(0, 5, 3), V(4, -3, 0), V(-2, 6, -2), V(3, 0, 2))
             .K("Chest", V(0, 4, 0), V(1, -2, 0))
@@ -84,7 +84,6 @@ public static partial class HumanoidClips
             .K("UpperArm.L", V(-20, 0, -10))
             .K("LowerArm.L", V(-75, -20, 0))
             .At("Head", (0, V(2)), (0.4f, V(8)), (0.7f, V(0, 0, 3)), (1, V(2)))
-            .MoveAt("Mouth", (0, V(0)), (0.5f, V(0)), (1, V(0)))
             .Scale("Mouth", (0f, V(1, 0.7f, 1)), (0.45f * 2, V(1.1f, 1.6f, 1)), (0.55f * 2, V(1, 0.5f, 1)), (0.7f * 2, V(1, 1f, 1)), (0.85f * 2, V(1, 0.5f, 1)))
             .Blink(0.15f));
 

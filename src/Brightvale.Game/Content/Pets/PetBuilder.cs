@@ -132,7 +132,7 @@ public static class PetBuilder
                  .Add(Cone, new Vector3(0, h * 0.1f, h * 0.02f), new Vector3(h * 0.18f, h * 0.2f, h * 0.08f), new Vector3(0, 0, side * -12), s.Accent);
                 break;
             case PetKind.Dog:
-                p.Add(Ball, new Vector3(side * h * 0.16f, -h * 0.2f, 0), new Vector3(h * 0.22f, h * 0.5f, h * 0.12f), new Vector3(0, 0, side * 20), s.Kind == PetKind.Dog ? s.Accent : s.Fur);
+                p.Add(Ball, new Vector3(side * h * 0.16f, -h * 0.2f, 0), new Vector3(h * 0.22f, h * 0.5f, h * 0.12f), new Vector3(0, 0, side * 20), s.Accent);
                 break;
             case PetKind.Bunny:
                 p.Add(Ball, new Vector3(0, h * 0.45f, 0), new Vector3(h * 0.24f, h * 0.9f, h * 0.12f), new Vector3(0, 0, side * -8), s.Fur)
