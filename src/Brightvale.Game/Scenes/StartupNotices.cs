@@ -19,7 +19,7 @@ public static class StartupNotices
         NoInternetBanner();
         Guide();
         var reminders = Reminders();
-        SettingsPanel.Build(reminders, UiKit.Anchor.TopRight, new Vector2(-36, -262));
+        SettingsPanel.Build(reminders, UiKit.Anchor.TopRight, new Vector2(-276, -146));
         PushListener();
     }
 

@@ -29,7 +29,7 @@ public static class TravelMap
     public static LevelLoader Add(Component hud, string sceneName, Vector2 buttonAnchor, Vector2 buttonPosition, int levelValue = 0)
     {
         int sceneIndex = IndexOf(sceneName);
-        var loading = LoadingScreen(out var percent, out var bar);
+        var loading = LoadingScreen(out var percent, out var bar, out var tip);
         var loader = new SceneObject("Travel").AddComponent<LevelLoader>(l =>
         {
             l.loadingScreen = loading;
@@ -52,6 +52,8 @@ public static class TravelMap
             var pos = new Vector2(-420 + (i % 3) * 420, 110 - (i / 3) * 300);
             var card = UiKit.Button(panel, "Travel" + a.Name, "", new Vector2(380, 260), pos, a.Color, () =>
             {
+                if (loader.IsLoading) return;
+                tip.Text = "Off to " + a.Label + "!";
                 a.Record(loader);
                 loader.LoadLevel(sceneIndex);
             });
@@ -78,23 +80,24 @@ public static class TravelMap
     }
 
     /// <summary>The full-screen loading screen, hidden until a trip starts.</summary>
-    static SceneObject LoadingScreen(out UiText percent, out Image bar)
+    static SceneObject LoadingScreen(out UiText percent, out Image bar, out UiText tip)
     {
         var canvas = UiKit.Canvas("LoadingCanvas", sortOrder: 100);
         var screen = UiKit.Fill(canvas, "LoadingScreen");
         screen.SceneObject.AddComponent<Image>(i => i.Color = Color.Hex("#2E2650"));
-        var glow = UiKit.Panel(screen, "LoadingGlow", new Vector2(1100, 1100), new Vector2(0, 60), Color.Hex("#4A3C82"), 550, shadow: false);
+        var glow = UiKit.Panel(screen, "LoadingGlow", new Vector2(1500, 640), new Vector2(0, 20), Color.Hex("#3D3270"), 320, shadow: false);
         glow.RaycastTarget = false;
         UiKit.Text(screen, "LoadingTitle", "Brightvale", new Vector2(1200, 140), new Vector2(0, 170), 104, Color.White, bold: true);
-        UiKit.Text(screen, "LoadingTip", "Tip: open the map to travel between areas", new Vector2(1400, 60), new Vector2(0, 40), 34, Color.Hex("#D9D2FF"));
+        tip = UiKit.Text(screen, "LoadingTip", "Tip: open the map to travel between areas", new Vector2(1400, 60), new Vector2(0, 40), 38, Color.Hex("#D9D2FF"));
 
         UiKit.Panel(screen, "LoadingTrack", new Vector2(1000, 44), new Vector2(0, -120), Color.Hex("#1F1838"), 22, shadow: false);
         bar = UiKit.Panel(screen, "LoadingBar", new Vector2(1000, 44), new Vector2(0, -120), UiTheme.Primary, 22, shadow: false);
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0;
-        percent = UiKit.Text(screen, "LoadingPercent", "0", new Vector2(600, 80), new Vector2(0, -210), 54, Color.White, bold: true);
-        UiKit.Text(screen, "LoadingPercentSign", "%", new Vector2(100, 80), new Vector2(160, -210), 40, Color.Hex("#D9D2FF"));
+        // the number ends just left of the centre, the sign starts just right of it
+        percent = UiKit.Text(screen, "LoadingPercent", "0", new Vector2(400, 80), new Vector2(-196, -210), 54, Color.White, TextAlign.MiddleRight, bold: true);
+        UiKit.Text(screen, "LoadingPercentSign", "%", new Vector2(100, 80), new Vector2(56, -210), 54, Color.Hex("#D9D2FF"), TextAlign.MiddleLeft, bold: true);
         screen.SceneObject.SetActive(false);
         return screen.SceneObject;
     }
