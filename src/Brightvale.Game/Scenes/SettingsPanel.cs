@@ -16,11 +16,15 @@ public static class SettingsPanel
     public static void Build(ReminderScheduler reminders, Vector2 buttonAnchor, Vector2 buttonPosition)
     {
         var canvas = UiKit.Canvas("SettingsCanvas", sortOrder: 30);
-        var layer = UiKit.Fill(canvas, "SettingsPanel");
+        RectTransform? layer = null;
+        // the button first, so the open panel covers it
+        UiKit.Button(canvas, "SettingsButton", "Settings", new Vector2(240, 96), null, UiTheme.Accent, () => layer!.SceneObject.SetActive(true), 40)
+            .GetComponent<RectTransform>()!.Place(buttonAnchor, buttonPosition, new Vector2(240, 96));
+        layer = UiKit.Fill(canvas, "SettingsPanel");
         UiKit.Blocker(layer);
         var panel = UiKit.Panel(layer, "SettingsCard", new Vector2(1000, 820));
         UiKit.Text(panel, "SettingsTitle", "Settings", new Vector2(800, 90), new Vector2(0, 330), UiTheme.TitleSize, bold: true);
-        UiKit.Button(panel, "SettingsClose", "X", new Vector2(86, 86), new Vector2(430, 340), UiTheme.InkSoft, () => layer.SceneObject.SetActive(false));
+        UiKit.Button(panel, "SettingsClose", "X", new Vector2(86, 86), new Vector2(430, 340), UiTheme.InkSoft, () => layer!.SceneObject.SetActive(false));
 
         UiKit.Text(panel, "QualityCaption", "Graphics", new Vector2(360, 70), new Vector2(-250, 200), UiTheme.BodySize, UiTheme.Ink, TextAlign.MiddleLeft, bold: true);
         QualityRow(canvas, panel);
@@ -37,8 +41,6 @@ public static class SettingsPanel
             new Vector2(860, 90), new Vector2(0, -300), 28, UiTheme.InkSoft);
         layer.SceneObject.SetActive(false);
 
-        UiKit.Button(canvas, "SettingsButton", "Settings", new Vector2(240, 96), null, UiTheme.Accent, () => layer.SceneObject.SetActive(true), 40)
-            .GetComponent<RectTransform>()!.Place(buttonAnchor, buttonPosition, new Vector2(240, 96));
     }
 
     /// <summary>The quality drop-down and the behaviour that saves and applies it.</summary>
