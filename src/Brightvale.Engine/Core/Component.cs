@@ -35,6 +35,7 @@ public static class ExistenceExtensions
 {
     /// <summary>Not null and not destroyed (nor about to be at the end of this frame).</summary>
     public static bool Alive(this SceneObject? o) => o is not null && !o.IsDestroyed && !o.DestroyPending;
+    public static bool Alive(this Transform? t) => t is not null && t.SceneObject.Alive();
     public static bool Alive(this Component? c) => c is not null && !c.IsDestroyed && !c.DestroyPending && c.SceneObject.Alive();
 }
 

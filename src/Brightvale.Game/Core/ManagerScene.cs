@@ -101,6 +101,7 @@ public sealed class ManagerScene : Behaviour
             Player.Tag = "Player";
             if (myPosition != null) Player.Transform.Rotation = myPosition.Rotation;
             Player.SetActive(true);
+            Character.PlayerRig.Equip(Player);
         }
         else Log.Warning("ManagerScene: no character models to spawn");
 

@@ -25,6 +25,8 @@ public static class HomeScene
 
         var town = new SceneObject("Town");
         var spawns = TownLayout.Build(town.Transform);
+        TownWater.Add(town.Transform);
+        TownHurdles.Add(town.Transform);
         yield return 0.6f;
 
         var managers = new SceneObject("GameManager");
@@ -42,6 +44,7 @@ public static class HomeScene
         });
         yield return 0.75f;
         Ui.HubHud.Build(hub, coinsManager, levelManager);
+        Ui.PlayerControls.Build();
         StartupNotices.AddToTown();
         yield return 0.85f;
     }
