@@ -24,7 +24,7 @@ public class GameFlowTests
         host.Step(2);
         Assert.Equal(SceneList.Home, host.ActiveSceneName);
         var hub = ManagerScene.Instance!;
-        Assert.Equal(SceneObject.Find("Home Spawn")!.Transform.Position, hub.Player!.Transform.Position);
+        SpawnTests.AssertNear(SceneObject.Find("Home Spawn")!.Transform.Position, hub.Player!.Transform.Position, 0.06f);
         Assert.Equal("200", hub.coinsText!.Text);
 
         host.ClickByName("OnBoardingClose"); // the first visit shows the guide

@@ -26,6 +26,9 @@ public class SpawnTests
                 yield return new object[] { p.saved, p.spawn, s.selected, s.expected };
     }
 
+    internal static void AssertNear(Vector3 expected, Vector3 actual, float tolerance) =>
+        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"{actual} is not within {tolerance} of {expected}");
+
     [Theory]
     [MemberData(nameof(Cases))]
     public void One_player_and_the_pet_stand_at_the_recorded_area(string saved, string spawnName, string[] selected, string expected)
@@ -42,7 +45,8 @@ public class SpawnTests
         Assert.Single(players);
         Assert.Same(hub.Player, players[0]);
         Assert.StartsWith(expected, hub.Player!.Name);
-        Assert.Equal(spawn, hub.Player.Transform.Position);
+        // the player's capsule settles onto the ground under the spawn point
+        AssertNear(spawn, hub.Player.Transform.Position, 0.06f);
         Assert.Equal(spawn + new Vector3(2, 0, 0), hub.pet!.Transform.Position);
     }
 
@@ -74,11 +78,12 @@ public class TownLayoutTests
     {
         using var play = new Play(SceneList.Home);
         var at = SceneObject.Find(spawn)!.Transform.Position;
-        Assert.True(Engine.Physics.Physics.Raycast(at + new Vector3(0, 2, 0), -Vector3.UnitY, out var hit, 4f));
+        int notPlayer = ~(1 << Engine.Physics.Layers.Player);
+        Assert.True(Engine.Physics.Physics.Raycast(at + new Vector3(0, 2, 0), -Vector3.UnitY, out var hit, 4f, notPlayer));
         Assert.Equal(Engine.Physics.Layers.Ground, hit.Collider!.SceneObject.Layer);
         Assert.InRange(hit.Point.Y, at.Y - 0.05f, at.Y + 0.05f);
         // room for the player and the pet beside it
-        Assert.False(Engine.Physics.Physics.CheckSphere(at + new Vector3(0, 1.1f, 0), 0.6f, ~(1 << Engine.Physics.Layers.Ground)));
-        Assert.False(Engine.Physics.Physics.CheckSphere(at + new Vector3(2, 0.6f, 0), 0.5f, ~(1 << Engine.Physics.Layers.Ground)));
+        Assert.False(Engine.Physics.Physics.CheckSphere(at + new Vector3(0, 1.1f, 0), 0.6f, ~(1 << Engine.Physics.Layers.Ground) & notPlayer));
+        Assert.False(Engine.Physics.Physics.CheckSphere(at + new Vector3(2, 0.6f, 0), 0.5f, ~(1 << Engine.Physics.Layers.Ground) & notPlayer));
     }
 }
