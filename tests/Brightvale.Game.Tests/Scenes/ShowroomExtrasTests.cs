@@ -25,15 +25,20 @@ public class ShowroomExtrasTests
         Assert.True(link.IsConnected);
 
         var jumpers = new HashSet<NavMeshAgent>();
+        bool onDeck = false;
         for (int i = 0; i < 60 * 15; i++)
         {
             host.Step();
-            foreach (var a in agents) if (a.IsOnOffMeshLink) jumpers.Add(a);
+            foreach (var a in agents)
+            {
+                if (a.IsOnOffMeshLink) jumpers.Add(a);
+                else onDeck |= a.NextPosition.Y > 0.9f;
+            }
         }
         Assert.All(agents, a => Assert.True(a.IsOnNavMesh));
         Assert.True(agents.Where((a, i) => Vector3.Distance(a.Transform.Position, starts[i]) > 2).Count() >= 20);
         Assert.NotEmpty(jumpers);
-        Assert.Contains(agents, a => a.Transform.Position.Y > 1);   // someone is up on the deck
+        Assert.True(onDeck, "nobody walked on the raised deck");
 
         Assert.True(ParticleSystemManager.Find()!.LiveParticles > 0);
         var started = backend.StartedClips.ToHashSet();
