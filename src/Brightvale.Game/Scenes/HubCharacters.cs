@@ -2,6 +2,7 @@ using System.Numerics;
 using Brightvale.Engine.Core;
 using Brightvale.Engine.Rendering;
 using Brightvale.Game.Content.Characters;
+using Brightvale.Game.Content.Pets;
 using static Brightvale.Game.Scenes.Town.TownPieces;
 
 namespace Brightvale.Game.Scenes;
@@ -28,18 +29,6 @@ public static class HubCharacters
 
     static SceneObject Model(string name, int index) => HumanoidBuilder.Create(Look(index), name);
 
-    public static SceneObject Pet() => Resources.BuildTemplate(() =>
-    {
-        var root = new SceneObject("Pet");
-        var t = root.Transform;
-        var fur = Mat(Color.Rgb(240, 190, 120));
-        Part("Body", t, Primitives.UnitSphere, new Vector3(0, 0.3f, 0), new Vector3(0.55f, 0.45f, 0.7f), fur);
-        Part("Head", t, Primitives.UnitSphere, new Vector3(0, 0.5f, 0.36f), new Vector3(0.38f, 0.36f, 0.36f), fur);
-        for (int s = -1; s <= 1; s += 2)
-        {
-            Part("Ear", t, Primitives.UnitSphere, new Vector3(s * 0.13f, 0.7f, 0.34f), new Vector3(0.12f, 0.14f, 0.06f), Mat(Color.Rgb(250, 170, 170)));
-            Part("Eye", t, Primitives.UnitSphere, new Vector3(s * 0.08f, 0.55f, 0.53f), new Vector3(0.05f, 0.06f, 0.03f), Mat(Color.Rgb(30, 30, 40)));
-        }
-        return root;
-    });
+    /// <summary>The player's pet, as a template.</summary>
+    public static SceneObject Pet() => Resources.BuildTemplate(() => PetBuilder.Create(PetKind.Dog, 0, "Pet"));
 }

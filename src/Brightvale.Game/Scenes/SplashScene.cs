@@ -21,7 +21,7 @@ public static class SplashScene
 
         var root = new SceneObject("Title Card").Transform;
         Part("Hill", root, Primitives.UnitSphere, new Vector3(0, -6, 6), new Vector3(30, 12, 14), Mat(Grass));
-        House(root, new Vector3(-4, -0.3f, 6), 200, Color.Rgb(255, 200, 140), new Vector3(4, 3, 4));
+        House(root, new Vector3(-4, -0.3f, 6), 200, 0, Content.Town.HouseSize.Small);
         Tree(root, new Vector3(3.5f, -0.2f, 5), 0.9f);
         Tree(root, new Vector3(6, -0.8f, 8), 1.1f);
         var title = new SceneObject("Title", root);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brightvale.Engine.Core;
 using Brightvale.Engine.Rendering;
+using Brightvale.Game.Content.Town;
 using static Brightvale.Game.Scenes.Town.TownPieces;
 
 namespace Brightvale.Game.Scenes.Town;
@@ -96,28 +97,33 @@ internal static class TownLayout
             else Bench(plaza.Transform, at, -a * 180 / MathF.PI - 90);
         }
         Banner(plaza.Transform, new Vector3(0, 6.5f, 0), "Brightvale");
+        // shops round the plaza (their doors open once the shops do)
+        Shop(root, new Vector3(-24, 0, 17), 180, 0);
+        Shop(root, new Vector3(24, 0, 17), 180, 3);
+        Shop(root, new Vector3(-24, 0, -19), 0, 2);
+        Shop(root, new Vector3(24, 0, -19), 0, 5);
     }
 
     static Transform HomeStreet(Transform root)
     {
         var d = Group("Home Street District", root, new Vector3(0, 0, -50));
-        Color[] walls = { Color.Rgb(255, 214, 150), Color.Rgb(160, 212, 200), Color.Rgb(246, 170, 170), Color.Rgb(200, 180, 240), Color.Rgb(255, 240, 180), Color.Rgb(170, 200, 250) };
+        HouseSize[] sizes = { HouseSize.Medium, HouseSize.Large, HouseSize.Small };
         for (int i = 0; i < 6; i++)
         {
             float x = -30 + i * 12;
-            var size = new Vector3(7 + (i % 3), 4.5f + (i % 2) * 2, 7);
+            var size = sizes[i % 3];
             // the south avenue comes in between the middle two houses of the north side
             if (i != 2 && i != 3)
             {
-                House(d.Transform, new Vector3(x, 0, 13), 180, walls[i], size);
+                House(d.Transform, new Vector3(x, 0, 13), 180, i, size);
                 Box("Garden", d.Transform, new Vector3(x, 0.06f, 7.5f), new Vector3(8, 0.1f, 3), Color.Rgb(110, 185, 90));
             }
-            if (i != 2) House(d.Transform, new Vector3(x, 0, -13), 0, walls[(i + 3) % 6], size);
+            if (i != 2) House(d.Transform, new Vector3(x, 0, -13), 0, i + 3, sizes[(i + 1) % 3]);
             Tree(d.Transform, new Vector3(x + 6, 0, 7), 0.8f);
             if (i % 2 == 0) Lamp(d.Transform, new Vector3(x + 2, 0, 5.6f));
         }
         // the player's own house, at the end of the street
-        var own = House(d.Transform, new Vector3(-6, 0, -22), 0, Color.Rgb(255, 180, 110), new Vector3(10, 7, 8), "My House");
+        var own = House(d.Transform, new Vector3(-6, 0, -21), 0, 0, HouseSize.Large, "My House");
         Box("Path", d.Transform, new Vector3(-6, 0.07f, -12), new Vector3(2, 0.12f, 12), Paving);
         Box("Front Lawn", d.Transform, new Vector3(-6, 0.04f, -12), new Vector3(12, 0.06f, 12), Color.Rgb(120, 196, 96));
         Tree(d.Transform, new Vector3(-13, 0, -17), 1.1f);
@@ -131,19 +137,11 @@ internal static class TownLayout
     {
         var d = Group("School District", root, new Vector3(0, 0, 80));
         Slab("School Yard", d.Transform, 0, -4, 50, 18, PavementTop, Color.Rgb(206, 196, 180));
-        var school = Group("School", d.Transform, new Vector3(0, 0, 10));
-        Solid(Box("Main Hall", school.Transform, new Vector3(0, 5, 0), new Vector3(30, 10, 12), Color.Rgb(236, 200, 160)));
-        Box("Roof", school.Transform, new Vector3(0, 10.3f, 0), new Vector3(31, 0.6f, 13), Color.Rgb(160, 80, 70));
-        Solid(Box("Tower", school.Transform, new Vector3(0, 8, 0), new Vector3(6, 16, 6), Color.Rgb(226, 186, 146)));
-        Part("Tower Roof", school.Transform, Primitives.Cone(4.6f, 3.5f, 4), new Vector3(0, 17.7f, 0), Vector3.One, Mat(Color.Rgb(160, 80, 70)), new Vector3(0, 45, 0));
-        Part("Clock", school.Transform, Primitives.Cylinder(1.4f, 0.2f, 24), new Vector3(0, 13, -3.1f), Vector3.One, Mat(Color.White), new Vector3(90, 0, 0));
-        Box("Entrance", school.Transform, new Vector3(0, 1.8f, -6.05f), new Vector3(4, 3.6f, 0.1f), Color.Rgb(110, 80, 60));
-        for (int i = 0; i < 6; i++)
-        {
-            float x = -13 + i * 5.2f;
-            if (MathF.Abs(x) < 3) continue;
-            for (int f = 0; f < 2; f++) Box("Window", school.Transform, new Vector3(x, 3 + f * 4, -6.04f), new Vector3(2.4f, 2, 0.06f), Window);
-        }
+        var school = TownKit.School(d.Transform);
+        school.Transform.LocalPosition = new Vector3(0, 0, 12);
+        school.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
+        school.Transform.LocalScale = new Vector3(1.5f);
+        Solid(school);
         // flag and a basketball court beside the yard
         Part("Flag Pole", d.Transform, Primitives.UnitCylinder, new Vector3(-10, 5, -8), new Vector3(0.2f, 10, 0.2f), Mat(Metal));
         Box("Flag", d.Transform, new Vector3(-8.9f, 9, -8), new Vector3(2, 1.2f, 0.05f), Color.Rgb(240, 90, 90));
@@ -163,15 +161,10 @@ internal static class TownLayout
     {
         var d = Group("Festival Ground", root, new Vector3(88, 0, 0));
         Slab("Festival Lawn", d.Transform, 0, 0, 36, 40, 0.04f, Color.Rgb(150, 210, 110));
-        var stage = Group("Stage", d.Transform, new Vector3(10, 0, 0), -90);
-        Solid(Box("Stage Floor", stage.Transform, new Vector3(0, 0.6f, 0), new Vector3(16, 1.2f, 8), Color.Rgb(120, 90, 150)));
-        Solid(Box("Stage Back", stage.Transform, new Vector3(0, 4.5f, -3.8f), new Vector3(16, 7, 0.4f), Color.Rgb(80, 60, 120)));
-        Box("Stage Roof", stage.Transform, new Vector3(0, 8.2f, -0.5f), new Vector3(17, 0.5f, 9), Color.Rgb(230, 90, 150));
-        for (int s = -1; s <= 1; s += 2)
-        {
-            Box("Speaker", stage.Transform, new Vector3(s * 9, 1.5f, 1), new Vector3(1.6f, 3, 1.4f), Color.Rgb(40, 40, 50));
-            Part("Stage Light", stage.Transform, Primitives.UnitSphere, new Vector3(s * 5, 7.6f, 1), new Vector3(0.7f, 0.7f, 0.7f), Glow(Color.Rgb(255, 230, 120)));
-        }
+        var stage = TownKit.FestivalStage(d.Transform);
+        stage.Transform.LocalPosition = new Vector3(10, 0, 0);
+        stage.Transform.LocalEulerAngles = new Vector3(0, -90, 0);
+        Solid(stage);
         Color[] stalls = { Color.Rgb(240, 90, 90), Color.Rgb(90, 180, 240), Color.Rgb(250, 200, 60), Color.Rgb(120, 210, 120) };
         for (int i = 0; i < 4; i++)
         {
@@ -212,6 +205,7 @@ internal static class TownLayout
         for (int i = 0; i < 3; i++)
             Part("Tunnel", d.Transform, Primitives.Cylinder(0.8f, 3, 16), new Vector3(-9 + i * 3.4f, 0.8f, 5), Vector3.One, Mat(homes[i]), new Vector3(90, 0, 0));
         Sign(d.Transform, new Vector3(6, 0, 14), 0, "Pet Park", Color.Rgb(250, 170, 80));
+        Shop(d.Transform, new Vector3(24, 0, 0), -90, 4);
         Banner(d.Transform, new Vector3(0, 7, -15), "Pet Park");
         return Spawn("Hamster Spawn", d.Transform, new Vector3(0, 0.04f, 10), 180);
     }
@@ -249,7 +243,7 @@ internal static class TownLayout
         for (int i = 0; i < 8; i++)
             Slab("Bay Line", d.Transform, -14 + i * 4, 2, 0.2f, 6, StreetTop + 0.02f, LaneWhite, solid: false);
         Color[] paints = { Color.Rgb(230, 70, 70), Color.Rgb(70, 140, 230), Color.Rgb(250, 200, 60), Color.Rgb(120, 200, 120), Color.Rgb(240, 240, 240) };
-        for (int i = 0; i < 5; i++) Car(d.Transform, new Vector3(-12 + i * 4 + (i > 2 ? 4 : 0), StreetTop, 2), 0, paints[i]);
+        for (int i = 0; i < 5; i++) Car(d.Transform, new Vector3(-12 + i * 4 + (i > 2 ? 4 : 0), StreetTop, 2), 0, i);
         var garage = Group("Garage", d.Transform, new Vector3(0, 0, -12), 180);
         Solid(Box("Garage Hall", garage.Transform, new Vector3(0, 3, 4), new Vector3(18, 6, 8), Color.Rgb(220, 220, 228)));
         Box("Garage Roof", garage.Transform, new Vector3(0, 6.2f, 4), new Vector3(18.6f, 0.4f, 8.6f), Color.Rgb(60, 120, 200));

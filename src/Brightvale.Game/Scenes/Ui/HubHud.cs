@@ -19,7 +19,7 @@ internal static class HubHud
         Button("MenuButton", canvas, TopRight, new Vector2(-36, -30), new Vector2(220, 96), "Menu", Pink,
             () => SceneManager.LoadScene(SceneList.Menu), 42, TopRight);
         var x2a = Button("DoubleRewardButton1", canvas, TopRight, new Vector2(-276, -30), new Vector2(240, 96), "+200 Coins", Orange, hub.WatchVideoReward, 38, TopRight);
-        var x2b = Button("DoubleRewardButton2", canvas, Right, new Vector2(-36, 120), new Vector2(200, 200), "Free\nreward", Blue, hub.WatchVideoReward, 40, Right);
+        var x2b = Button("DoubleRewardButton2", canvas, Right, new Vector2(-36, -60), new Vector2(200, 180), "Free\nreward", Blue, hub.WatchVideoReward, 40, Right);
         hub.double2xbutton1 = x2a.SceneObject;
         hub.double2xbutton2 = x2b.SceneObject;
         x2a.SceneObject.SetActive(false);
