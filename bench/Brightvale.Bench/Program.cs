@@ -9,6 +9,7 @@ var benches = new (string Name, Action Run)[]
     ("town", TownBench.Run),
     ("physics", PhysicsBench.Run),
     ("anim", AnimationBench.Run),
+    ("ui", UiBench.Run),
 };
 
 // No names (or "all") runs every bench.

@@ -53,7 +53,11 @@ internal sealed unsafe class UiFonts : ITextMeasurer
 
     static Font LoadTtf(byte[] data, int size, int[] cps)
     {
-        var f = Raylib.LoadFontFromMemory(".ttf", data, size, cps, cps.Length);
+        // a few tall glyphs (|, brackets) make raylib warn once each per atlas; they are drawn fine
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Font f;
+        try { f = Raylib.LoadFontFromMemory(".ttf", data, size, cps, cps.Length); }
+        finally { Raylib.SetTraceLogLevel(TraceLogLevel.Warning); }
         if (f.Texture.Id == 0) return Raylib.GetFontDefault();
         Raylib.GenTextureMipmaps(ref f.Texture);
         Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);

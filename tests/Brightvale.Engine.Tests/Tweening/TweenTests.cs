@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brightvale.Engine.Core;
+using Brightvale.Engine.UI;
 using Brightvale.Engine.Tweening;
 
 namespace Brightvale.Engine.Tests.Tweening;
@@ -133,6 +134,27 @@ public class TweenTests
         Time.Time.TimeScale = 1;
         host.StepSeconds(0.6f);
         Assert.Equal(1f, b.Transform.Position.X);
+    }
+
+    [Fact]
+    public void FadesAndColoursOfGraphicsGroupsAndMaterialsShareChannelsPerTarget()
+    {
+        using var host = TestGame.Host();
+        var o = new SceneObject("o");
+        var img = o.AddComponent<Image>();
+        var group = o.AddComponent<CanvasGroup>();
+        var mat = new Engine.Rendering.Material(Engine.Rendering.Color.White);
+        img.TweenColor(new Engine.Rendering.Color(1, 0, 0, 1), 0.5f);
+        img.TweenFade(0.25f, 0.5f); // takes the alpha from the colour tween, which keeps the rgb
+        group.TweenFade(0, 0.5f).SetEase(Ease.InOutSine);
+        mat.TweenColor(Engine.Rendering.Color.Black, 0.5f).SetEase(Ease.OutBounce);
+        host.StepSeconds(0.6f);
+        Assert.Equal(new Engine.Rendering.Color(1, 0, 0, 0.25f), img.Color);
+        Assert.Equal(0f, group.Alpha);
+        Assert.Equal(Engine.Rendering.Color.Black, mat.Color);
+        // materials belong to no scene object; they are killed by target
+        mat.TweenColor(Engine.Rendering.Color.White, 1f);
+        Assert.Equal(1, Tweens.Kill(mat));
     }
 
     [Fact]

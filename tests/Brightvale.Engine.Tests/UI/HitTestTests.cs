@@ -79,3 +79,30 @@ public class HitTestTests
         Assert.Null(Ui_.Raycast(new Vector2(960, 540 + 300)));
     }
 }
+
+public class WorldCanvasTests
+{
+    [Fact]
+    public void WorldCanvasIsHitAndClickedThroughTheMainCamera()
+    {
+        int clicks = 0;
+        using var host = UiFixture.Host(() =>
+        {
+            var cam = new SceneObject("Cam") { Tag = "MainCamera" };
+            cam.AddComponent<Engine.Rendering.Camera>();
+            cam.Transform.Position = new Vector3(0, 0, -10);
+            // a 200×100 canvas, one world unit per 100 canvas units, 10 m in front of the camera
+            var canvas = Ui.WorldCanvas("Sign", new Vector2(200, 100), 0.01f);
+            canvas.Transform.Position = Vector3.Zero;
+            Ui.Button(canvas, "Talk", "Talk", new Vector2(200, 100), onClick: () => clicks++);
+        }, 1000, 1000);
+        var ui = UiSystem.Current!;
+        Assert.Equal("Talk", ui.Raycast(new Vector2(500, 500))!.Name);
+        Assert.Null(ui.Raycast(new Vector2(500, 700)));
+        host.ClickByName("Talk");
+        Assert.Equal(1, clicks);
+        // behind the camera: nothing to hit
+        SceneObject.Find("Cam")!.Transform.Position = new Vector3(0, 0, 10);
+        Assert.Null(ui.Raycast(new Vector2(500, 500)));
+    }
+}
