@@ -68,7 +68,9 @@ internal sealed class SpritePass
             if (p.Z <= cam.NearClip) continue;
             visible.Add((s, p.Z));
         }
-        visible.Sort(byOrder);
+        // insertion sort: List.Sort with a comparer makes a delegate every call
+        for (int i = 1; i < visible.Count; i++)
+            for (int j = i; j > 0 && byOrder.Compare(visible[j - 1], visible[j]) > 0; j--) (visible[j - 1], visible[j]) = (visible[j], visible[j - 1]);
         Span<Vector3> w = stackalloc Vector3[4];
         foreach (var (s, _) in visible)
         {

@@ -36,12 +36,12 @@ internal static class UiDraw
     public static void Shadow(Rectangle r, float radius, Vector2 offset, float softness, EColor color, float alpha)
     {
         if (color.A * alpha <= 0.003f) return;
-        const int layers = 6;
+        const int layers = 4;
         var baseRect = new Rectangle(r.X + offset.X, r.Y + offset.Y, r.Width, r.Height);
         for (int i = layers - 1; i >= 0; i--)
         {
             float grow = softness * (i + 1) / layers;
-            float a = color.A * alpha * 2.2f / layers * (1f - i / (float)layers);
+            float a = color.A * alpha * 2f / layers * (1f - i / (float)layers);
             var g = new Rectangle(baseRect.X - grow / 2, baseRect.Y - grow / 2, baseRect.Width + grow, baseRect.Height + grow);
             RoundedRect(g, radius + grow / 2, Rl(color with { A = 1 }, a));
         }

@@ -22,6 +22,8 @@ public sealed class Canvas : Behaviour
     /// <summary>0 matches the width, 1 the height; 0.5 weighs both equally.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
     public Camera? WorldCamera { get; set; }
+    /// <summary>World canvases only: turn to face the view camera every frame (labels over characters).</summary>
+    public bool FaceCamera { get; set; }
 
     /// <summary>Window pixels per canvas unit (screen canvases).</summary>
     public float ScaleFactor { get; private set; } = 1f;
@@ -62,6 +64,7 @@ public sealed class Canvas : Behaviour
         {
             ScaleFactor = 1f;
             rect.SetRootSize(rect.SizeDelta);
+            if (FaceCamera && ViewCamera is { } cam && Transform.Rotation != cam.Transform.Rotation) Transform.Rotation = cam.Transform.Rotation;
         }
         rect.Refresh();
     }

@@ -19,13 +19,13 @@ public static partial class Ui
         return c;
     }
 
-    /// <summary>A world canvas of the given size (canvas units), with so many world units per canvas unit.</summary>
-    public static Canvas WorldCanvas(string name, Vector2 size, float unitsPerPixel = 0.01f, Transform? parent = null)
+    /// <summary>A world canvas of the given size (canvas units), with so many world units per canvas unit, turned to the camera.</summary>
+    public static Canvas WorldCanvas(string name, Vector2 size, float unitsPerPixel = 0.01f, Transform? parent = null, bool faceCamera = true)
     {
         var o = new SceneObject(name, parent);
         o.AddComponent<RectTransform>(r => r.SizeDelta = size);
         o.Transform.LocalScale = new Vector3(unitsPerPixel, unitsPerPixel, unitsPerPixel);
-        return o.AddComponent<Canvas>(c => c.Mode = CanvasMode.WorldSpace);
+        return o.AddComponent<Canvas>(c => { c.Mode = CanvasMode.WorldSpace; c.FaceCamera = faceCamera; });
     }
 
     /// <summary>An empty rectangle, centred in its parent.</summary>

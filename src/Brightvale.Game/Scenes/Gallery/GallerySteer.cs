@@ -9,6 +9,8 @@ public sealed class GallerySteer : Behaviour
 {
     public float Speed = 4f;
     public float Limit = 6f;
+    /// <summary>Turned as it rolls (the ball's mesh, so labels on the object stay upright).</summary>
+    public Transform? Roll;
 
     protected internal override void Update()
     {
@@ -16,6 +18,6 @@ public sealed class GallerySteer : Behaviour
         if (move == Vector3.Zero) return;
         var p = Transform.Position + move;
         Transform.Position = new Vector3(Math.Clamp(p.X, -Limit, Limit), p.Y, Math.Clamp(p.Z, -Limit, Limit));
-        Transform.Rotate(new Vector3(move.Z, 0, -move.X) * 60f, inWorldSpace: true);
+        Roll?.Rotate(new Vector3(move.Z, 0, -move.X) * 60f, inWorldSpace: true);
     }
 }

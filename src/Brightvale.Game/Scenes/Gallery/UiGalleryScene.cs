@@ -29,10 +29,11 @@ public static class UiGalleryScene
         floor.Transform.LocalScale = new Vector3(16, 0.2f, 16);
         floor.Transform.Position = new Vector3(0, -0.1f, 0);
         var ball = new SceneObject("Steered Ball");
-        ball.AddComponent<MeshRenderer>(r => { r.Mesh = Primitives.UnitSphere; r.SharedMaterial = new Material(Color.Hex("#FF7A59")); });
         ball.Transform.Position = new Vector3(0, 0.6f, 0);
-        ball.Transform.LocalScale = new Vector3(1.2f);
-        ball.AddComponent<GallerySteer>();
+        var mesh = new SceneObject("Ball Mesh", ball.Transform);
+        mesh.AddComponent<MeshRenderer>(r => { r.Mesh = Primitives.UnitSphere; r.SharedMaterial = new Material(Color.Hex("#FF7A59")); });
+        mesh.Transform.LocalScale = new Vector3(1.2f);
+        ball.AddComponent<GallerySteer>(s => s.Roll = mesh.Transform);
         var tag = Ui.WorldCanvas("Ball Label", new Vector2(260, 80), 0.01f, ball.Transform);
         tag.Transform.LocalPosition = new Vector3(0, 1.1f, 0);
         var tagPanel = Ui.Panel(tag, "Tag", new Vector2(260, 80), null, UiTheme.Panel, 40);
