@@ -14,7 +14,7 @@ internal static class PlayerControls
         var canvas = EngineUi.Canvas("ControlsCanvas", -5);
         EngineUi.LookArea(canvas, "Look Area");
         var stick = EngineUi.Joystick(canvas, "Joystick", 260);
-        stick.GetComponent<RectTransform>()!.Place(EngineUi.Anchor.BottomLeft, new Vector2(220, 220), new Vector2(260), new Vector2(0.5f));
+        stick.GetComponent<RectTransform>()!.Place(EngineUi.Anchor.BottomLeft, new Vector2(270, 310), new Vector2(260), new Vector2(0.5f));
         EngineUi.ControlButton(canvas, "Jump Button", "Jump", 170, new Vector2(-170, 170), buttonName: "Jump", color: HudKit.Blue);
         EngineUi.ControlButton(canvas, "Sprint Button", "Run", 130, new Vector2(-380, 130), buttonName: "Sprint", color: HudKit.Orange);
         EngineUi.ControlButton(canvas, "Walk Button", "Walk", 110, new Vector2(-330, 330), buttonName: "Toggle Walk", color: HudKit.Green);
