@@ -188,16 +188,22 @@ public sealed class UiPass : IOverlayPass
             if (textures.Get(sprite.Texture) is not { } tex) return;
             var src = new Rectangle(sprite.Region.X, sprite.Region.Y, sprite.Region.Z, sprite.Region.W);
             var dest = img.PreserveAspect ? UiDraw.Fit(r, sprite.Aspect) : r;
-            if (img.ShadowColor.A > 0)
-                DrawTex(tex, src, Offset(dest, img.ShadowOffset * q.PixelsPerUnit), q.Angle, UiDraw.Rl(img.ShadowColor, alpha * color.A));
-            if (img.Type == ImageType.Filled) { DrawFilledSprite(img, tex, src, dest, tint); return; }
-            if (img.Type == ImageType.Sliced && sprite.HasBorder)
+            bool sliced = img.Type == ImageType.Sliced && sprite.HasBorder;
+            var info = new NPatchInfo
             {
-                var info = new NPatchInfo
-                {
-                    Source = src, Left = (int)sprite.Border.X, Bottom = (int)sprite.Border.Y, Right = (int)sprite.Border.Z, Top = (int)sprite.Border.W,
-                    Layout = NPatchLayout.NinePatch,
-                };
+                Source = src, Left = (int)sprite.Border.X, Bottom = (int)sprite.Border.Y, Right = (int)sprite.Border.Z, Top = (int)sprite.Border.W,
+                Layout = NPatchLayout.NinePatch,
+            };
+            if (img.ShadowColor.A > 0)
+            {
+                var shadowTint = UiDraw.Rl(img.ShadowColor, alpha * color.A);
+                var at = Offset(dest, img.ShadowOffset * q.PixelsPerUnit);
+                if (sliced) Raylib.DrawTextureNPatch(tex, info, at, Vector2.Zero, 0, shadowTint);
+                else DrawTex(tex, src, at, q.Angle, shadowTint);
+            }
+            if (img.Type == ImageType.Filled) { DrawFilledSprite(img, tex, src, dest, tint); return; }
+            if (sliced)
+            {
                 Raylib.DrawTextureNPatch(tex, info, dest, Vector2.Zero, 0, tint);
                 return;
             }

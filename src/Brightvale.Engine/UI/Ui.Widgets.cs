@@ -123,7 +123,8 @@ public static partial class Ui
     /// <summary>An on-screen joystick: a translucent round base with a knob ("Knob"), feeding the move axes.</summary>
     public static OnScreenJoystick Joystick(Component parent, string name = "Joystick", float size = 300, Vector2? position = null)
     {
-        var r = Rect(parent, name, new Vector2(size), position ?? new Vector2(0, 0));
+        var r = Rect(parent, name, new Vector2(size), position);
+        // by default in the bottom-left corner
         if (position == null) r.Place(Anchor.BottomLeft, new Vector2(size * 0.7f, size * 0.7f), new Vector2(size), new Vector2(0.5f));
         var baseImg = r.SceneObject.AddComponent<Image>(i => { i.Color = new Color(1, 1, 1, 0.35f); i.CornerRadius = size / 2; });
         baseImg.OutlineWidth = 6; baseImg.OutlineColor = new Color(1, 1, 1, 0.6f);

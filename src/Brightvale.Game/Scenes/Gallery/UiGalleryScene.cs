@@ -244,7 +244,10 @@ public static class UiGalleryScene
         viewCam.AddComponent<Camera>(c => { c.TargetTexture = target; c.Clear = ClearMode.SolidColor; c.BackgroundColor = Color.Hex("#FFE8F0"); c.FieldOfView = 50; });
         viewCam.Transform.Position = new Vector3(2, 3.4f, -4.5f);
         viewCam.Transform.LookAt(new Vector3(0, 1.8f, 2.5f));
-        var view = Ui.Panel(canvas, "Camera View", new Vector2(250, 200), null, Color.White, 24);
+        // a sliced (9-slice) sprite panel as the frame
+        var view = Ui.Picture(canvas, "Camera View", S(SpriteLibrary.Panel), new Vector2(250, 200));
+        view.Type = ImageType.Sliced; view.PreserveAspect = false;
+        view.ShadowColor = new Color(0.1f, 0.1f, 0.2f, 0.18f); view.ShadowOffset = new Vector2(0, 5);
         view.Rect.Place(Ui.Anchor.BottomLeft, new Vector2(1078, 30), new Vector2(250, 200), new Vector2(0, 0));
         var pictureOfView = Ui.Box(view, "View Picture", Vector2.Zero, Color.White);
         pictureOfView.Rect.Stretch(10, 10, 10, 10);
