@@ -50,6 +50,7 @@ public class RewardFeedbackTests
         play.Host.StepSeconds(1.6f);
         Assert.True(Play.Shown("LevelPopUp"));
         Assert.False(Play.Shown("LevelCoinsPicture"));
+        Assert.True(Play.Shown("LevelPicture1") && Play.Shown("LevelPicture2"));
         Assert.False(Play.Shown("LevelPicture3")); // the entry for level 2 has two pictures
         Assert.Equal(10, play.Coins);
         play.Click("LevelPopUpOk");

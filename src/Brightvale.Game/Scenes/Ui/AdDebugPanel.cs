@@ -27,10 +27,13 @@ internal static class AdDebugPanel
         fallback = Label("Label", f.Transform, Centre, Vector2.Zero, new Vector2(440, 70), "", 34, Color.White, true);
         Button("TestPurchaseButton", panel.Transform, Top, new Vector2(0, -272), new Vector2(460, 80), "Try a 150 coin item", Green, () => getItem(150), 34, Top);
         Button("TestExpensiveButton", panel.Transform, Top, new Vector2(0, -368), new Vector2(460, 80), "Try a 5000 coin item", Orange, () => getItem(5000), 34, Top);
+        panel.Rect.SizeDelta += new Vector2(0, 96);
+        Button("TestExperienceButton", panel.Transform, Top, new Vector2(0, -464), new Vector2(460, 80), "Earn 150 XP", Pink,
+            () => LevelManager.Instance?.CalculLevel(150), 34, Top);
         if (showRewardPanel != null)
         {
             panel.Rect.SizeDelta += new Vector2(0, 96);
-            Button("TestRewardPanelButton", panel.Transform, Top, new Vector2(0, -464), new Vector2(460, 80), "Show the reward panel", Purple, showRewardPanel, 34, Top);
+            Button("TestRewardPanelButton", panel.Transform, Top, new Vector2(0, -560), new Vector2(460, 80), "Show the reward panel", Purple, showRewardPanel, 34, Top);
         }
         panel.SceneObject.AddComponent<DebugPanelRefresh>(r => r.refresh = Refresh);
         panel.SceneObject.SetActive(false);

@@ -151,8 +151,7 @@ internal static class HudPanels
         var slots = new List<Image>();
         for (int i = 0; i < 3; i++)
         {
-            var frame = Panel("LevelSlotFrame" + (i + 1), card.Transform, Centre, new Vector2(-230 + i * 230, 0), new Vector2(190, 190), Color.Rgb(244, 238, 255), 30, false);
-            var img = Icon("LevelPicture" + (i + 1), frame.Transform, Centre, Vector2.Zero, 150, "", Color.White);
+            var img = Icon("LevelPicture" + (i + 1), card.Transform, Centre, new Vector2(-230 + i * 230, 0), 170, "", Color.White);
             slots.Add(img);
         }
         l.Slots = slots.ToArray();
