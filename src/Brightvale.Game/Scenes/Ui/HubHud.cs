@@ -19,13 +19,13 @@ internal static class HubHud
         Button("MenuButton", canvas, TopRight, new Vector2(-36, -30), new Vector2(220, 96), "Menu", Pink,
             () => SceneManager.LoadScene(SceneList.Menu), 42, TopRight);
         var x2a = Button("DoubleRewardButton1", canvas, TopRight, new Vector2(-276, -30), new Vector2(240, 96), "+200 Coins", Orange, hub.WatchVideoReward, 38, TopRight);
-        var x2b = Button("DoubleRewardButton2", canvas, Right, new Vector2(-36, -60), new Vector2(200, 180), "Free\nreward", Blue, hub.WatchVideoReward, 40, Right);
+        var x2b = Button("DoubleRewardButton2", canvas, Left, new Vector2(36, 140), new Vector2(200, 180), "Free\nreward", Blue, hub.WatchVideoReward, 40, Left);
         hub.double2xbutton1 = x2a.SceneObject;
         hub.double2xbutton2 = x2b.SceneObject;
         x2a.SceneObject.SetActive(false);
         x2b.SceneObject.SetActive(false);
 
-        var hand = Button("HandButton", canvas, BottomRight, new Vector2(-60, 60), new Vector2(200, 200), "Use", Green, hub.Execution, 48, BottomRight);
+        var hand = Button("HandButton", canvas, BottomRight, new Vector2(-320, 420), new Vector2(180, 180), "Use", Green, hub.Execution, 46, BottomRight);
         hub.buttonHand = hand.SceneObject;
         hand.SceneObject.SetActive(false);
 
