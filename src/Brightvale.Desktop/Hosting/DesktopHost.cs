@@ -18,6 +18,7 @@ public sealed class DesktopHost : GameHost
     const int WarmUpFrames = 10;
     float elapsed;
     bool screenshotFailed;
+    int appliedFrameRate = int.MinValue;
 
     public DesktopHost(IGameSetup setup, DesktopOptions options) : base(setup, OpenWindow(options))
     {
@@ -91,6 +92,7 @@ public sealed class DesktopHost : GameHost
         long allocated = 0;
         while (!quitRequested && !Runtime.QuitRequested && !Raylib.WindowShouldClose())
         {
+            ApplyTargetFrameRate();
             float dt = desktop.FixedDelta ?? Raylib.GetFrameTime();
             if (frames == 0 && desktop.FixedDelta == null) dt = 1f / 60f;
             frames++;
@@ -107,6 +109,15 @@ public sealed class DesktopHost : GameHost
                 $"ran {frames} frames, {clock.Elapsed.TotalMilliseconds / (frames - WarmUpFrames):0.0} ms and {(GC.GetAllocatedBytesForCurrentThread() - allocated) / (frames - WarmUpFrames)} bytes allocated each after warm-up; last frame: {renderer.ObjectsDrawn} objects in {renderer.DrawCalls} draw calls"));
         if (screenshotFailed) return 1;
         return 0;
+    }
+
+    /// <summary>Paces the window at the game's target frame rate (never with a fixed frame time, which runs flat out).</summary>
+    void ApplyTargetFrameRate()
+    {
+        int wanted = desktop.FixedDelta == null ? Math.Max(0, Engine.Platform.Application.TargetFrameRate) : 0;
+        if (wanted == appliedFrameRate) return;
+        appliedFrameRate = wanted;
+        Raylib.SetTargetFPS(wanted);
     }
 
     void Render()

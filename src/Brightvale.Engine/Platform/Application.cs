@@ -9,4 +9,7 @@ public static class Application
     public static void Quit() => Runtime.Current?.Quit();
 
     public static bool QuitRequested => Runtime.Current?.QuitRequested ?? false;
+
+    /// <summary>Frames per second the window host aims for; 0 or less runs as fast as it can (or at the display's pace).</summary>
+    public static int TargetFrameRate { get; set; } = -1;
 }

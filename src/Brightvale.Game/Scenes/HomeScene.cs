@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brightvale.Engine.Core;
 using Brightvale.Engine.Rendering;
+using Brightvale.Game.Character;
 using Brightvale.Game.Core;
 using Brightvale.Game.Scenes.Town;
 
@@ -12,11 +13,7 @@ public static class HomeScene
     /// <summary>Builds the town in a few steps, yielding its progress so the loading screen can show it.</summary>
     public static IEnumerable<float> Build(Scene scene)
     {
-        var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        cam.AddComponent<Camera>(c => { c.BackgroundColor = Color.Rgb(140, 200, 245); c.FarClip = 450; });
-        cam.AddComponent<HubViewCamera>();
-        cam.Transform.Position = new Vector3(0, 12, -70);
-        cam.Transform.LookAt(new Vector3(0, 0, -40));
+        var cameraRig = BuildCameraRig();
 
         var sun = new SceneObject("Sun");
         sun.AddComponent<Light>(l => { l.Kind = LightKind.Sun; l.Intensity = 1.15f; l.Color = Color.Rgb(255, 246, 230); });
@@ -27,9 +24,11 @@ public static class HomeScene
         var spawns = TownLayout.Build(town.Transform);
         TownWater.Add(town.Transform);
         TownHurdles.Add(town.Transform);
+        cameraRig.SetPositionAndRotation(spawns.Home.Position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathUtil.ToEuler(spawns.Home.Rotation).Y * MathUtil.Deg2Rad));
         yield return 0.6f;
 
         var managers = new SceneObject("GameManager");
+        managers.AddComponent<GameController>();
         var coinsManager = managers.AddComponent<CoinsManager>();
         var levelManager = managers.AddComponent<LevelManager>();
         var hub = managers.AddComponent<ManagerScene>(m =>
@@ -47,5 +46,21 @@ public static class HomeScene
         Ui.PlayerControls.Build();
         StartupNotices.AddToTown();
         yield return 0.85f;
+    }
+
+    /// <summary>The third-person rig: yaw on the rig, pitch on the pivot, the camera behind and a little above.</summary>
+    static Transform BuildCameraRig()
+    {
+        var rig = new SceneObject("Camera Rig");
+        var pivot = new SceneObject("Camera Pivot");
+        pivot.Transform.SetParent(rig.Transform, false);
+        pivot.Transform.LocalPosition = new Vector3(0, 1.5f, 0);
+        var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        cam.Transform.SetParent(pivot.Transform, false);
+        cam.Transform.LocalPosition = new Vector3(0, 0.8f, -6.5f);
+        cam.AddComponent<Camera>(c => { c.BackgroundColor = Color.Rgb(140, 200, 245); c.FarClip = 450; });
+        cam.AddComponent<CameraController>(c => c.catchSpeedDamp = 0.12f);
+        cam.AddComponent<CineCamera>();
+        return rig.Transform;
     }
 }

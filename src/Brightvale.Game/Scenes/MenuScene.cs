@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brightvale.Engine.Core;
 using Brightvale.Engine.Rendering;
+using Brightvale.Game.Character;
 using Brightvale.Game.Core;
 using static Brightvale.Game.Scenes.Town.TownPieces;
 
@@ -12,14 +13,15 @@ public static class MenuScene
     public static void Build(Scene scene)
     {
         var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        cam.AddComponent<Camera>(c => c.BackgroundColor = Color.Rgb(250, 214, 226));
+        cam.AddComponent<Camera>(c => { c.BackgroundColor = Color.Rgb(250, 214, 226); c.FieldOfView = CameraManager.NormalFieldOfView; });
         cam.Transform.Position = new Vector3(0, 1.55f, -3.6f);
         cam.Transform.LookAt(new Vector3(0, 1.15f, 0.5f));
         var sun = new SceneObject("Sun");
         sun.AddComponent<Light>(l => { l.Kind = LightKind.Sun; l.Intensity = 0.9f; });
         sun.Transform.EulerAngles = new Vector3(40, -25, 0);
 
-        BuildRoom();
+        var showcase = BuildRoom();
+        var poses = DressUpPoses(cam);
 
         var managers = new SceneObject("MenuManager");
         var coins = managers.AddComponent<CoinsManager>();
@@ -27,11 +29,13 @@ public static class MenuScene
         var rewards = managers.AddComponent<RewardManager>();
         var menu = managers.AddComponent<MenuManager>(m => m.rewardManager = rewards);
         Ui.MenuHud.Build(menu, coins, level, rewards);
+        var turner = managers.AddComponent<rotation>(r => { r.rotat = 90; r.playerObject = showcase; });
+        Ui.DressUpControls.Build(poses, turner);
         StartupNotices.AddToMenu(scene);
     }
 
     /// <summary>The dress-up room: a pastel stage with the showcase character on a turntable.</summary>
-    static void BuildRoom()
+    static SceneObject BuildRoom()
     {
         var room = new SceneObject("Dress-up Room").Transform;
         Box("Floor", room, new Vector3(0, -0.05f, 2), new Vector3(16, 0.1f, 12), Color.Rgb(222, 170, 120));
@@ -52,5 +56,25 @@ public static class MenuScene
         var showcase = SceneObject.Instantiate(HubCharacters.Models()[0], new Vector3(0, 0.3f, 0.5f), Quaternion.Identity);
         showcase.Name = "Showcase Character";
         showcase.Transform.EulerAngles = new Vector3(0, 180, 0);
+        return showcase;
+    }
+
+    /// <summary>The dress-up camera's two poses: the whole outfit, and a close-up of the face.</summary>
+    static CameraManager DressUpPoses(SceneObject cam)
+    {
+        var poses = new SceneObject("Camera Poses").Transform;
+        var normal = new SceneObject("Camera Position Normal").Transform;
+        normal.SetParent(poses, false);
+        normal.SetPositionAndRotation(cam.Transform.Position, cam.Transform.Rotation);
+        var face = new SceneObject("Camera Position Face").Transform;
+        face.SetParent(poses, false);
+        face.Position = new Vector3(0, 1.86f, -2.6f);
+        face.LookAt(new Vector3(0, 1.78f, 0.5f));
+        return cam.AddComponent<CameraManager>(m =>
+        {
+            m.Camera = cam;
+            m.cameraPositionNormal = normal;
+            m.cameraPositionFace = face;
+        });
     }
 }
