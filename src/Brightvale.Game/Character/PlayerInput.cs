@@ -53,8 +53,8 @@ public static class PlayerInput
         if (rt != null && lookRuntime == rt && lookFrame == Time.FrameCount) return lookRotation;
         lookRuntime = rt;
         lookFrame = Time.FrameCount;
-        lookAngle = (lookAngle + EngineInput.GetAxis("Mouse X") * mouseSensitivity) % 360f;
-        float t = (tiltAngle + EngineInput.GetAxis("Mouse Y") * mouseSensitivity) % 360f;
+        lookAngle = (lookAngle + CameraAxisInput.Read("Mouse X") * mouseSensitivity) % 360f;
+        float t = (tiltAngle + CameraAxisInput.Read("Mouse Y") * mouseSensitivity) % 360f;
         tiltAngle = MathfExtensions.ClampAngle(t, minTiltAngle, maxTiltAngle);
         lookRotation = MathUtil.Euler(-tiltAngle, lookAngle, 0);
         return lookRotation;

@@ -7,6 +7,7 @@ using EngineInput = Brightvale.Engine.Input.Input;
 
 namespace Brightvale.Game.Character;
 
+#pragma warning disable CS8981 // the behaviour keeps its lower-case name
 /// <summary>Turns the showcased character by swipes and by the left and right buttons.</summary>
 public sealed class rotation : Behaviour
 {
@@ -55,3 +56,4 @@ public sealed class rotation : Behaviour
         return q;
     }
 }
+#pragma warning restore CS8981
