@@ -68,8 +68,8 @@ public static class MenuScene
         normal.SetPositionAndRotation(cam.Transform.Position, cam.Transform.Rotation);
         var face = new SceneObject("Camera Position Face").Transform;
         face.SetParent(poses, false);
-        face.Position = new Vector3(0, 1.86f, -2.6f);
-        face.LookAt(new Vector3(0, 1.78f, 0.5f));
+        face.Position = new Vector3(0, 1.86f, -3.4f);
+        face.LookAt(new Vector3(0, 1.74f, 0.5f));
         return cam.AddComponent<CameraManager>(m =>
         {
             m.Camera = cam;
