@@ -25,7 +25,7 @@ public sealed class CameraController : Behaviour, IFollowsPlayer
     public Quaternion rigTargetLocalRotation = Quaternion.Identity;
     public Vector3 cameraVelocity;
 
-    /// <summary>Radius of the sphere swept from the pivot to the camera.</summary>
+    /// <summary>Radius of the sphere swept from the pivot to the camera; under the player capsule's, so a sweep never starts inside a wall the player touches.</summary>
     public float collisionRadius = 0.25f;
     /// <summary>Seconds to ease back out once nothing is in the way.</summary>
     public float returnSmoothTime = 0.35f;
