@@ -36,7 +36,9 @@ public sealed partial class Renderer
             if (p.Z <= cam.NearClip || p.Z > cam.FarClip) continue;
             float px = label.Size * (cam.Orthographic ? focal : focal / p.Z);
             if (px < 4) continue;
-            px = MathF.Min(px, 400);
+            // A label the camera is almost under would cover the view and the HUD: hide it, and keep the rest modest.
+            if (px > h * 0.16f) continue;
+            px = MathF.Min(px, h * 0.09f);
             var text = Utf8(label.Text);
             var font = LabelFontSource?.Invoke(px) ?? defaultFont;
             bool builtIn = font.Texture.Id == defaultFont.Texture.Id;
