@@ -4,7 +4,7 @@ using Brightvale.Engine.Platform;
 
 namespace Brightvale.Game.Core;
 
-/// <summary>A button that opens a scene by name; holding the back key on its screen quits the game.</summary>
+/// <summary>A button that opens a scene by name; holding the back key on its screen quits the game, once no panel is open.</summary>
 public sealed class MenuButton : Behaviour
 {
     public string SceneName = "";
@@ -13,6 +13,7 @@ public sealed class MenuButton : Behaviour
 
     protected internal override void Update()
     {
-        if (Input.GetKey(Key.Escape)) Application.Quit();
+        // a press that closed a panel is not a quit, however long it is held
+        if (Input.GetKey(Key.Escape) && !CloseOnBack.BackPressTaken()) Application.Quit();
     }
 }

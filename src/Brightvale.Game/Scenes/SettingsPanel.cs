@@ -24,7 +24,8 @@ public static class SettingsPanel
         UiKit.Blocker(layer);
         var panel = UiKit.Panel(layer, "SettingsCard", new Vector2(1000, 820));
         UiKit.Text(panel, "SettingsTitle", "Settings", new Vector2(800, 90), new Vector2(0, 330), UiTheme.TitleSize, bold: true);
-        UiKit.Button(panel, "SettingsClose", "X", new Vector2(86, 86), new Vector2(430, 340), UiTheme.InkSoft, () => layer!.SceneObject.SetActive(false));
+        var close = UiKit.Button(panel, "SettingsClose", "X", new Vector2(86, 86), new Vector2(430, 340), UiTheme.InkSoft, () => layer!.SceneObject.SetActive(false));
+        layer.SceneObject.AddComponent<CloseOnBack>(c => c.closeButton = close);
 
         UiKit.Text(panel, "QualityCaption", "Graphics", new Vector2(360, 70), new Vector2(-250, 200), UiTheme.BodySize, UiTheme.Ink, TextAlign.MiddleLeft, bold: true);
         QualityRow(canvas, panel);

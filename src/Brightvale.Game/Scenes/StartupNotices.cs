@@ -107,8 +107,9 @@ public static class StartupNotices
             UiKit.Label(badge, "Head", steps[i].head, 36, Color.White, bold: true).RaycastTarget = false;
             UiKit.Text(panel, "StepText" + (i + 1), steps[i].text, new Vector2(720, 80), new Vector2(110, y), 34, UiTheme.Ink, TextAlign.MiddleLeft);
         }
-        UiKit.Button(panel, "OnBoardingClose", "Let's go!", new Vector2(380, 110), new Vector2(0, -290), UiTheme.Success,
+        var close = UiKit.Button(panel, "OnBoardingClose", "Let's go!", new Vector2(380, 110), new Vector2(0, -290), UiTheme.Success,
             () => layer.SceneObject.SetActive(false));
+        layer.SceneObject.AddComponent<CloseOnBack>(c => c.closeButton = close);
         layer.SceneObject.SetActive(false);
         return new SceneObject("Tutorial").AddComponent<TutoManager>(t => t.onBoarding = layer.SceneObject);
     }
@@ -157,7 +158,8 @@ public static class StartupNotices
         for (int i = 0; i < 5; i++)
             UiKit.Panel(panel, "Star" + (i + 1), new Vector2(70, 70), new Vector2(-180 + i * 90, -30), UiTheme.Warning, 35, shadow: false).RaycastTarget = false;
         RateUs? rate = null;
-        UiKit.Button(panel, "RateLater", "Not now", new Vector2(300, 100), new Vector2(-180, -180), UiTheme.InkSoft, () => layer.SceneObject.SetActive(false));
+        var later = UiKit.Button(panel, "RateLater", "Not now", new Vector2(300, 100), new Vector2(-180, -180), UiTheme.InkSoft, () => layer.SceneObject.SetActive(false));
+        layer.SceneObject.AddComponent<CloseOnBack>(c => c.closeButton = later);
         UiKit.Button(panel, "RateYes", "Rate it!", new Vector2(300, 100), new Vector2(180, -180), UiTheme.Primary, () =>
         {
             rate?.RateUsYes();

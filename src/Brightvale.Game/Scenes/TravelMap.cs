@@ -44,7 +44,8 @@ public static class TravelMap
         UiKit.Blocker(mapRect);
         var panel = UiKit.Panel(mapRect, "TravelPanel", new Vector2(1340, 820));
         UiKit.Text(panel, "TravelTitle", "Where to?", new Vector2(900, 90), new Vector2(0, 330), UiTheme.TitleSize, bold: true);
-        UiKit.Button(panel, "TravelClose", "X", new Vector2(86, 86), new Vector2(600, 340), UiTheme.InkSoft, () => map.SetActive(false));
+        var close = UiKit.Button(panel, "TravelClose", "X", new Vector2(86, 86), new Vector2(600, 340), UiTheme.InkSoft, () => map.SetActive(false));
+        map.AddComponent<CloseOnBack>(c => c.closeButton = close);
 
         for (int i = 0; i < Areas.Length; i++)
         {

@@ -1,0 +1,62 @@
+using Brightvale.Engine.Core;
+using Brightvale.Engine.Input;
+using Brightvale.Engine.UI;
+
+namespace Brightvale.Game.Core;
+
+/// <summary>
+/// A panel the back key closes, by pressing its close button. One press closes only the top-most open panel
+/// (highest canvas sort order, then the latest opened); holding the key on after that does nothing more.
+/// </summary>
+public sealed class CloseOnBack : Behaviour
+{
+    public Button? closeButton;
+
+    static readonly List<CloseOnBack> open = new();
+    static Runtime? openIn;
+    static int handledFrame = -1;
+    static Runtime? handledIn;
+    static bool pressTaken;
+
+    protected internal override void OnEnable() { Prune(); open.Add(this); }
+    protected internal override void OnDisable() => open.Remove(this);
+    protected internal override void Update() => BackPressTaken();
+
+    /// <summary>True while the back key is held after its press closed a panel. Handles the press once per frame.</summary>
+    public static bool BackPressTaken()
+    {
+        if (!Input.GetKey(Key.Escape)) { pressTaken = false; handledFrame = -1; return false; }
+        if (Input.GetKeyDown(Key.Escape) && (handledFrame != Engine.Time.Time.FrameCount || handledIn != Runtime.Current))
+        {
+            handledFrame = Engine.Time.Time.FrameCount;
+            handledIn = Runtime.Current;
+            pressTaken = CloseTop();
+        }
+        return pressTaken;
+    }
+
+    /// <summary>Forgets panels of an earlier runtime (one that closed without unloading) and destroyed ones.</summary>
+    static void Prune()
+    {
+        if (openIn != Runtime.Current) { open.Clear(); openIn = Runtime.Current; }
+        for (int i = open.Count - 1; i >= 0; i--)
+            if (!open[i].Alive()) open.RemoveAt(i);
+    }
+
+    static bool CloseTop()
+    {
+        CloseOnBack? top = null;
+        int topOrder = int.MinValue;
+        Prune();
+        foreach (var panel in open)
+        {
+            if (!panel.SceneObject.ActiveInHierarchy) continue;
+            int order = panel.GetComponentInParent<Canvas>()?.SortOrder ?? 0;
+            if (order >= topOrder) { top = panel; topOrder = order; }
+        }
+        if (top == null) return false;
+        if (top.closeButton.Alive()) top.closeButton!.Click();
+        else top.SceneObject.SetActive(false);
+        return true;
+    }
+}
