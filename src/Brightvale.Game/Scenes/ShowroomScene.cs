@@ -82,7 +82,7 @@ public static class ShowroomScene
             var pet = PetBuilder.Create(kind, i / 2, $"{kind} {state}", pets.Transform);
             pet.Transform.LocalPosition = new Vector3(-4.9f + i * 1.4f, 0, -1.6f);
             pet.Transform.LocalEulerAngles = new Vector3(0, 150 + i * 10, 0);
-            var (walk, run) = PetClips.Speeds(PetSpecies.Of(kind));
+            var (walk, run) = PetClips.Speeds(PetBreed.Of(kind));
             float v = speed == 1 ? walk : speed == 2 ? run : 0;
             pet.AddComponent<PlayClip>(p =>
             {

@@ -10,9 +10,9 @@ namespace Brightvale.Game.Content.Pets;
 public static class PetBuilder
 {
     public static SceneObject Create(PetKind kind, int coat = 0, string? name = null, Transform? parent = null) =>
-        Create(PetSpecies.Of(kind).Coat(coat), name ?? kind.ToString(), parent);
+        Create(PetBreed.Of(kind).Coat(coat), name ?? kind.ToString(), parent);
 
-    public static SceneObject Create(PetSpecies s, string name, Transform? parent = null)
+    public static SceneObject Create(PetBreed s, string name, Transform? parent = null)
     {
         var root = new SceneObject(name, parent);
         var model = new SceneObject(PetBones.Model, root.Transform);
@@ -80,7 +80,7 @@ public static class PetBuilder
         o.AddComponent<MeshRenderer>(r => { r.Mesh = Get(key, make); r.SharedMaterial = ArtMaterials.VertexColored; });
     }
 
-    static Mesh BodyMesh(PetSpecies s)
+    static Mesh BodyMesh(PetBreed s)
     {
         var p = new Parts()
             .Add(Ball, Vector3.Zero, new Vector3(s.BodyWidth, s.BodyHeight, s.BodyLength), s.Fur)
@@ -90,7 +90,7 @@ public static class PetBuilder
         return p.Build("pet body");
     }
 
-    static Mesh HeadMesh(PetSpecies s)
+    static Mesh HeadMesh(PetBreed s)
     {
         float h = s.HeadSize;
         var p = new Parts().Add(Ball, Vector3.Zero, new Vector3(h, h * 0.92f, h * 0.95f), s.Fur);
@@ -121,7 +121,7 @@ public static class PetBuilder
         return p.Build("pet head");
     }
 
-    static Mesh EarMesh(PetSpecies s, float side)
+    static Mesh EarMesh(PetBreed s, float side)
     {
         float h = s.HeadSize;
         var p = new Parts();
@@ -151,7 +151,7 @@ public static class PetBuilder
 
     static readonly Color[] Rainbow = { Color.Rgb(255, 120, 160), Color.Rgb(255, 190, 90), Color.Rgb(255, 240, 120), Color.Rgb(130, 220, 160), Color.Rgb(120, 180, 255), Color.Rgb(190, 140, 255) };
 
-    static Mesh ManeMesh(PetSpecies s)
+    static Mesh ManeMesh(PetBreed s)
     {
         var p = new Parts();
         for (int i = 0; i < 6; i++)
@@ -159,7 +159,7 @@ public static class PetBuilder
         return p.Build("mane");
     }
 
-    static Mesh TailMesh(PetSpecies s)
+    static Mesh TailMesh(PetBreed s)
     {
         var p = new Parts();
         switch (s.Kind)

@@ -17,15 +17,15 @@ public static class PetClips
     {
         lock (gate)
         {
-            if (!cache.TryGetValue(kind, out var clips)) cache[kind] = clips = Build(PetSpecies.Of(kind));
+            if (!cache.TryGetValue(kind, out var clips)) cache[kind] = clips = Build(PetBreed.Of(kind));
             return clips;
         }
     }
 
     /// <summary>Walking and running speeds (m/s) the clips were made for.</summary>
-    public static (float walk, float run) Speeds(PetSpecies s) => (0.8f + s.LegLength * 2.5f, 2.5f + s.LegLength * 7f);
+    public static (float walk, float run) Speeds(PetBreed s) => (0.8f + s.LegLength * 2.5f, 2.5f + s.LegLength * 7f);
 
-    static Dictionary<string, AnimationClip> Build(PetSpecies s)
+    static Dictionary<string, AnimationClip> Build(PetBreed s)
     {
         float leg = s.LegLength, drop = s.LegLength * 0.85f;
         var (walk, run) = Speeds(s);

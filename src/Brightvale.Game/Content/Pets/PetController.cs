@@ -25,7 +25,7 @@ public static class PetController
     static AnimatorController Build(PetKind kind)
     {
         var clips = PetClips.For(kind);
-        var (walk, run) = PetClips.Speeds(PetSpecies.Of(kind));
+        var (walk, run) = PetClips.Speeds(PetBreed.Of(kind));
         var c = new AnimatorController("Pet " + kind)
             .AddParameter(Speed, AnimatorParameterType.Float)
             .AddParameter(Jump, AnimatorParameterType.Trigger)
