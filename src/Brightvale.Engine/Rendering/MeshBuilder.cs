@@ -21,6 +21,19 @@ public sealed class MeshBuilder
 
     public void AddTriangle(int a, int b, int d) { idx.Add(a); idx.Add(b); idx.Add(d); }
 
+    /// <summary>Two triangles per cell of a grid of vertices added row by row, (columns + 1) to a row, from <paramref name="start"/>.</summary>
+    public void AddGrid(int start, int columns, int rows)
+    {
+        int row = columns + 1;
+        for (int i = 0; i < rows; i++)
+            for (int j = 0; j < columns; j++)
+            {
+                int a = start + i * row + j, c = a + 1, d = a + row, e = d + 1;
+                AddTriangle(a, d, e);
+                AddTriangle(a, e, c);
+            }
+    }
+
     /// <summary>Appends a mesh, transformed, with its vertex colours multiplied by a tint.</summary>
     public MeshBuilder Add(Mesh mesh, Matrix4x4 transform, Color? tint = null)
     {

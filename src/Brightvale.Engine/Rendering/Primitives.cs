@@ -39,7 +39,7 @@ public static class Primitives
         AddFace(b, new Vector3(-1, 0, 0), new Vector3(0, 0, -1), Vector3.UnitY, h);
         AddFace(b, Vector3.UnitY, Vector3.UnitX, new Vector3(0, 0, 1), h);
         AddFace(b, new Vector3(0, -1, 0), Vector3.UnitX, new Vector3(0, 0, -1), h);
-        return Fix(b.Build("box"));
+        return FaceOutward(b.Build("box"));
     }
 
     /// <summary>A quad facing <paramref name="normal"/>; right × up seen from the front.</summary>
@@ -64,15 +64,8 @@ public static class Primitives
             for (int x = 0; x <= segments; x++)
                 b.AddVertex(new Vector3((x / (float)segments - 0.5f) * width, 0, (z / (float)segments - 0.5f) * depth), Vector3.UnitY,
                     new Vector2(x / (float)segments, z / (float)segments));
-        int row = segments + 1;
-        for (int z = 0; z < segments; z++)
-            for (int x = 0; x < segments; x++)
-            {
-                int a = z * row + x, c = a + 1, d = a + row, e = d + 1;
-                b.AddTriangle(a, d, e);
-                b.AddTriangle(a, e, c);
-            }
-        return Fix(b.Build("plane"));
+        b.AddGrid(0, segments, segments);
+        return FaceOutward(b.Build("plane"));
     }
 
     public static Mesh Sphere(float radius, int slices = 16, int stacks = 12)
@@ -88,8 +81,8 @@ public static class Primitives
                 b.AddVertex(n * radius, n, new Vector2(j / (float)slices, i / (float)stacks));
             }
         }
-        Grid(b, 0, slices, stacks);
-        return Fix(b.Build("sphere"));
+        b.AddGrid(0, slices, stacks);
+        return FaceOutward(b.Build("sphere"));
     }
 
     /// <summary>A cylinder along y, from −height/2 to +height/2, with caps.</summary>
@@ -113,10 +106,10 @@ public static class Primitives
                 var n = Vector3.Normalize(dir + new Vector3(0, slope, 0));
                 b.AddVertex(dir * r + new Vector3(0, i == 0 ? -h : h, 0), n, new Vector2(j / (float)slices, i));
             }
-        Grid(b, 0, slices, 1);
+        b.AddGrid(0, slices, 1);
         Cap(b, bottomRadius, -h, -1, slices);
         Cap(b, topRadius, h, 1, slices);
-        return Fix(b.Build(name));
+        return FaceOutward(b.Build(name));
     }
 
     static void Cap(MeshBuilder b, float r, float y, int dir, int slices)
@@ -151,8 +144,8 @@ public static class Primitives
                 b.AddVertex(n * radius + new Vector3(0, yOff, 0), n, new Vector2(j / (float)slices, i / (float)rows));
             }
         }
-        Grid(b, 0, slices, rows);
-        return Fix(b.Build("capsule"));
+        b.AddGrid(0, slices, rows);
+        return FaceOutward(b.Build("capsule"));
     }
 
     /// <summary>A box with rounded edges and corners.</summary>
@@ -182,33 +175,15 @@ public static class Primitives
                     var nrm = d.LengthSquared() > 1e-12f ? Vector3.Normalize(d) : fn;
                     b.AddVertex(clamped + nrm * radius, nrm);
                 }
-            for (int i = 0; i < seg; i++)
-                for (int j = 0; j < seg; j++)
-                {
-                    int a = start + i * (seg + 1) + j, c = a + 1, d = a + seg + 1, e = d + 1;
-                    b.AddTriangle(a, d, e);
-                    b.AddTriangle(a, e, c);
-                }
+            b.AddGrid(start, seg, seg);
         }
-        return Fix(b.Build("roundedbox"));
+        return FaceOutward(b.Build("roundedbox"));
 
         static float Spread(float x) => x * 2 - 1;
     }
 
-    static void Grid(MeshBuilder b, int start, int slices, int rows)
-    {
-        int row = slices + 1;
-        for (int i = 0; i < rows; i++)
-            for (int j = 0; j < slices; j++)
-            {
-                int a = start + i * row + j, c = a + 1, d = a + row, e = d + 1;
-                b.AddTriangle(a, d, e);
-                b.AddTriangle(a, e, c);
-            }
-    }
-
     /// <summary>Flips every triangle whose winding disagrees with its vertex normals, so all fronts face out.</summary>
-    static Mesh Fix(Mesh m)
+    public static Mesh FaceOutward(Mesh m)
     {
         var idx = m.Indices;
         var v = m.Vertices;

@@ -60,15 +60,8 @@ public static class ArtMesh
                 var n = new Vector3(MathF.Sin(phi) * MathF.Sin(th), MathF.Cos(phi), MathF.Sin(phi) * MathF.Cos(th));
                 b.AddVertex(n * radius, n);
             }
-        int row = slices + 1;
-        for (int i = 0; i < stacks; i++)
-            for (int j = 0; j < slices; j++)
-            {
-                int a = i * row + j, c = a + 1, d = a + row, e = d + 1;
-                b.AddTriangle(a, d, e);
-                b.AddTriangle(a, e, c);
-            }
-        return Fixed(b.Build("shell"));
+        b.AddGrid(0, slices, stacks);
+        return Primitives.FaceOutward(b.Build("shell"));
     }
 
     /// <summary>A ring in the XY plane (facing z), or an arc of one from <paramref name="fromDegrees"/> to <paramref name="toDegrees"/>.</summary>
@@ -87,15 +80,8 @@ public static class ArtMesh
                 b.AddVertex(centre + n * thickness, n);
             }
         }
-        int row = sides + 1;
-        for (int i = 0; i < segments; i++)
-            for (int j = 0; j < sides; j++)
-            {
-                int a = i * row + j, c = a + 1, d = a + row, e = d + 1;
-                b.AddTriangle(a, d, e);
-                b.AddTriangle(a, e, c);
-            }
-        return Fixed(b.Build("torus"));
+        b.AddGrid(0, sides, segments);
+        return Primitives.FaceOutward(b.Build("torus"));
     }
 
     /// <summary>A gable roof: ridge along x at <paramref name="height"/> above its base, base <paramref name="width"/> × <paramref name="depth"/>.</summary>
@@ -120,7 +106,7 @@ public static class ArtMesh
         Tri(new Vector3(-hw, 0, -hd), new Vector3(-hw, 0, hd), top0);             // gables
         Tri(new Vector3(hw, 0, hd), new Vector3(hw, 0, -hd), top1);
         Quad(new Vector3(-hw, 0, -hd), new Vector3(hw, 0, -hd), new Vector3(hw, 0, hd), new Vector3(-hw, 0, hd));
-        return Fixed(b.Build("roof"));
+        return Primitives.FaceOutward(b.Build("roof"));
     }
 
     /// <summary>Merges pieces into one mesh, each transformed and coloured in its vertices.</summary>
@@ -138,18 +124,5 @@ public static class ArtMesh
         public Parts Add(Mesh m, Vector3 position, Vector3 scale, Color c) => Add(m, At(position, scale), c);
         public Parts Add(Mesh m, Vector3 position, Vector3 scale, Vector3 euler, Color c) => Add(m, At(position, scale, euler), c);
         public Mesh Build(string name) => Merge(name, ToArray());
-    }
-
-    /// <summary>Flips triangles whose winding disagrees with their normals.</summary>
-    static Mesh Fixed(Mesh m)
-    {
-        var idx = m.Indices; var v = m.Vertices; var n = m.Normals;
-        for (int i = 0; i < idx.Length; i += 3)
-        {
-            var face = Vector3.Cross(v[idx[i + 1]] - v[idx[i]], v[idx[i + 2]] - v[idx[i]]);
-            var avg = n[idx[i]] + n[idx[i + 1]] + n[idx[i + 2]];
-            if (Vector3.Dot(face, avg) < 0) (idx[i + 1], idx[i + 2]) = (idx[i + 2], idx[i + 1]);
-        }
-        return m;
     }
 }
