@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Brightvale.Engine.Core;
 using Brightvale.Engine.Diagnostics;
+using Brightvale.Engine.Input;
 using Brightvale.Engine.Storage;
 using Brightvale.Engine.UI;
 using Brightvale.Game.Core.Platform;
@@ -87,6 +88,8 @@ public sealed class ManagerScene : Behaviour, IGrant
         levelManager = SceneObject.FindObjectOfType<LevelManager>(true);
     }
 
+    internal static void ResetStatics() { Instance = null; buySystem = null; action = null; }
+
     protected internal override void OnDestroy()
     {
         if (Instance != this) return;
@@ -153,6 +156,8 @@ public sealed class ManagerScene : Behaviour, IGrant
     // ---- every frame ----
     protected internal override void Update()
     {
+        // E and the on-screen E press the context button, unless a panel covers the town
+        if (Input.GetKeyDown(Key.E) && !DialogueOpen && !CloseOnBack.AnyOpen) PressHand();
         int balance = Store.GetInt(SaveKeys.Coins);
         if (balance != shownCoins && coinsText.Alive())
         {
@@ -198,8 +203,7 @@ public sealed class ManagerScene : Behaviour, IGrant
     /// <summary>Claims the reward panel once per showing, and closes it.</summary>
     public void RewardCoins()
     {
-        if (!Offer.TryClaim()) return;
-        GrantNow(rewardCoins, rewardXp);
+        if (Offer.TryClaim()) GrantNow(rewardCoins, rewardXp);
         if (RewardPanel.Alive()) RewardPanel!.SetActive(false);
     }
 
@@ -307,9 +311,52 @@ public sealed class ManagerScene : Behaviour, IGrant
     public static int BuyHandlerCount => buySystem?.GetInvocationList().Length ?? 0;
 
     // ---- context button and dialogue ----
-    public void HandManager(bool active) { if (buttonHand.Alive()) buttonHand!.SetActive(active); }
+    /// <summary>Shows or hides the context button; hiding it (the player left the zone) also closes its dialogue.</summary>
+    public void HandManager(bool active)
+    {
+        if (buttonHand.Alive()) buttonHand!.SetActive(active);
+        if (!active) CloseDialogue();
+    }
 
     public void Execution() => CoinPurchase.RunAll(action, "action");
+
+    /// <summary>
+    /// The context button (also E and the on-screen E): shows the dialogue box the zone filled in, whose Yes
+    /// runs the action; with no text filled in, runs the action at once.
+    /// </summary>
+    public void PressHand()
+    {
+        if (!buttonHand.Alive() || !buttonHand!.ActiveInHierarchy) return;
+        if (dyalogueobj.Alive() && dyalogueText.Alive() && dyalogueText!.Text.Length > 0)
+        {
+            dyalogueobj!.SetActive(true);
+            return;
+        }
+        Execution();
+    }
+
+    public bool DialogueOpen => dyalogueobj.Alive() && dyalogueobj!.ActiveInHierarchy;
+
+    /// <summary>Yes: runs the action once and closes the box.</summary>
+    public void DialogueYes()
+    {
+        if (!DialogueOpen) return;
+        CloseDialogue();
+        Execution();
+    }
+
+    /// <summary>No and Close: the box closes, nothing runs.</summary>
+    public void CloseDialogue() { if (dyalogueobj.Alive()) dyalogueobj!.SetActive(false); }
+
+    /// <summary>Next: the page handlers show the next page; with none, the box closes.</summary>
+    public void DialogueNext()
+    {
+        if (dialogueNext == null) { CloseDialogue(); return; }
+        CoinPurchase.RunAll(dialogueNext, "dialogueNext");
+    }
+
+    /// <summary>What Next shows (a talk of several pages); the talker adds and removes its handler.</summary>
+    public event Action? dialogueNext;
 
     public void MessagingManeger(string Messagetext, bool yes, bool no, bool next, bool close)
     {

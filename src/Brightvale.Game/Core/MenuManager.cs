@@ -64,6 +64,8 @@ public sealed class MenuManager : Behaviour, IGrant
         else coins = Store.GetInt(SaveKeys.Coins);
     }
 
+    internal static void ResetStatics() { Instance = null; buySystem = null; }
+
     protected internal override void OnDestroy()
     {
         if (Instance != this) return;
