@@ -16,6 +16,7 @@ public static class HubFeatures
         new PlayerControls(),
         new StartupNotices(),
         new AdDebugPanel(),
+        new SceneSound(),
         new TownWater(),
         new TownHurdles(),
         new Minigames.MathGame.MathQuizZone(),
@@ -26,5 +27,6 @@ public static class HubFeatures
         new MenuHud(),
         new StartupNotices(),
         new AdDebugPanel(),
+        new SceneSound(),
     };
 }
