@@ -10,11 +10,13 @@ public static class HubFeatures
 {
     public static readonly IHubFeature[] Town =
     {
+        new Shops.PlayerOutfit(),
         new TownWater(),
         new TownHurdles(),
     };
 
     public static readonly IMenuFeature[] Menu =
     {
+        new Shops.ShopsMenu(),
     };
 }

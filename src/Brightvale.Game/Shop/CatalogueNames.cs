@@ -1,4 +1,6 @@
+using System.Reflection;
 using Brightvale.Engine.Diagnostics;
+using Brightvale.Game.Core;
 
 namespace Brightvale.Game.Shops;
 
@@ -9,7 +11,7 @@ namespace Brightvale.Game.Shops;
 /// </summary>
 public static class CatalogueNames
 {
-    public const string SelectedSuffix = "selected";
+    public const string SelectedSuffix = SaveKeys.SelectedSuffix;
 
     /// <summary>The keys the game keeps of its own, whatever the catalogues hold.</summary>
     static readonly HashSet<string> fixedKeys = new(StringComparer.Ordinal)
@@ -19,15 +21,21 @@ public static class CatalogueNames
         "bonusrewards", "bonus", "FirstReward", "Spinned", "SpineTime", "Spine", "Fashion", "Fs", "VSChalange", "VS",
         "schoolTime", "time", "MathQUIZ",
         "SoundMusic", "QualitySetting", "privacy", "Rateus", "firsttuto", "clockTime", "speed",
-        "houseTrigger1", "houseTrigger2",
-        "candy", "cash", "levelshow", "GAMEOVER_COUNT", "LAST_SCORE", "LAST_LEVEL", "LAST_SCORE_IS_NEW_BEST", "BEST_SCORE",
+                "candy", "cash", "levelshow", "GAMEOVER_COUNT", "LAST_SCORE", "LAST_LEVEL", "LAST_SCORE_IS_NEW_BEST", "BEST_SCORE",
         "BestTimeForEASY", "BestTimeForMEDIUM", "BestTimeForHARD", "Unlocked Levels",
         "Audio", "Haptic", "Diamonds", "Bonus max", "Tournament", "Tournament Match Number", "Match",
         "Middle Layer Player Opponent", "Middle Layer Top Character", "Middle Layer Bottom Character", "Middle Layer Winner",
         "Opponent 1", "Opponent 2", "Opponent 3", "Opponent 4", "Opponent 5", "Opponent 6", "Opponent 7", "Player",
     };
 
-    public static bool IsFixedKey(string key) => fixedKeys.Contains(key);
+    /// <summary>Every constant of <see cref="SaveKeys"/> is a fixed key too, whichever feature added it.</summary>
+    static readonly HashSet<string> savedKeyConstants = typeof(SaveKeys)
+        .GetFields(BindingFlags.Public | BindingFlags.Static)
+        .Where(f => f.IsLiteral && f.FieldType == typeof(string))
+        .Select(f => (string)f.GetRawConstantValue()!)
+        .ToHashSet(StringComparer.Ordinal);
+
+    public static bool IsFixedKey(string key) => fixedKeys.Contains(key) || savedKeyConstants.Contains(key);
 
     /// <summary>True when <paramref name="name"/> may key a record of <paramref name="catalogue"/>; <paramref name="seen"/> collects the catalogue's names.</summary>
     public static bool Accept(string? name, string catalogue, HashSet<string> seen, string suffix = SelectedSuffix)

@@ -1,6 +1,7 @@
 using Brightvale.Engine.Core;
 using Brightvale.Engine.Storage;
 using Brightvale.Engine.UI;
+using Brightvale.Game.Core;
 
 namespace Brightvale.Game.Shops;
 
@@ -17,7 +18,7 @@ public sealed class LevelItems : Behaviour
 
     protected internal override void Start()
     {
-        if (!Store.HasKey("level")) Store.SetInt("level", 1);
+        if (!Store.HasKey(SaveKeys.Level)) Store.SetInt(SaveKeys.Level, 1);
         Refresh();
     }
 
@@ -31,7 +32,7 @@ public sealed class LevelItems : Behaviour
     /// <summary>Shows the buttons for a level the caller has reached; the saved level stays as it is and decides.</summary>
     public void Setlevel(int level) => Refresh();
 
-    static int Level() => Math.Max(1, Store.GetInt("level", 1));
+    static int Level() => Math.Max(1, Store.GetInt(SaveKeys.Level, 1));
 
     public bool Open(int i) => i >= 0 && i < items.Length && items[i] is { } e && mylevel >= e.lvl;
 

@@ -37,7 +37,8 @@ public sealed class OutfitLayers : Behaviour
     public int? HairColor => hairColor;
     public int? SkinColor => skinColor;
 
-    public void SetBase(Outfit o) { baseLook = o; Refresh(); }
+    /// <summary>Changes the character; its skin colour goes with it until its own picker sets one.</summary>
+    public void SetBase(Outfit o) { baseLook = o; skinColor = null; Refresh(); }
     /// <summary>Wears a piece in its slot; null puts back the character's own.</summary>
     public void Wear(WardrobeSlot slot, OutfitPiece? piece) { if (pieces[(int)slot] == piece) return; pieces[(int)slot] = piece; Refresh(); }
     public void SetHairColor(int? colour) { if (hairColor == colour) return; hairColor = colour; Refresh(); }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Brightvale.Engine.Core;
 using Brightvale.Engine.Diagnostics;
 using Brightvale.Engine.Storage;
+using Brightvale.Game.Core;
 
 namespace Brightvale.Game.Shops;
 
@@ -12,8 +13,8 @@ public static class ProgressReset
     public static string WhatIsLost()
     {
         var s = SavedStore.Current;
-        int coins = s.GetInt("coins"), level = Math.Max(1, s.GetInt("level", 1));
-        int houses = (s.GetInt("houseTrigger1") == 1 ? 1 : 0) + (s.GetInt("houseTrigger2") == 1 ? 1 : 0);
+        int coins = s.GetInt(SaveKeys.Coins), level = Math.Max(1, s.GetInt(SaveKeys.Level, 1));
+        int houses = (s.GetInt(SaveKeys.HouseTrigger1) == 1 ? 1 : 0) + (s.GetInt(SaveKeys.HouseTrigger2) == 1 ? 1 : 0);
         var text = "You will lose your " + coins.ToString("N0", CultureInfo.InvariantCulture) + " coins, level "
             + level.ToString(CultureInfo.InvariantCulture) + ", every item, car";
         text += houses > 0 ? " and house" + (houses > 1 ? "s" : "") + " you own" : " you own";

@@ -3,6 +3,7 @@ using Brightvale.Engine.Core;
 using Brightvale.Engine.Diagnostics;
 using Brightvale.Engine.Storage;
 using Brightvale.Game.Content;
+using Brightvale.Game.Core;
 
 namespace Brightvale.Game.Shops;
 
@@ -14,7 +15,7 @@ namespace Brightvale.Game.Shops;
 /// </summary>
 public sealed class skin : Behaviour
 {
-    public const string Suffix = "skin";
+    public const string Suffix = SaveKeys.SkinSuffix;
 
     public string name = "";
     /// <summary>The characters whose skin is coloured.</summary>
