@@ -13,6 +13,7 @@ public static class HubFeatures
         new Shops.PlayerOutfit(),
         new TownWater(),
         new TownHurdles(),
+        new Minigames.MathGame.MathQuizZone(),
     };
 
     public static readonly IMenuFeature[] Menu =
