@@ -26,11 +26,8 @@ public sealed class ShopsMenu : IMenuFeature
         var cars = ShopStock.Cars(host, inmenu: true);
         cars.menuManager = context.Menu;
 
-        // the cards sit over the menu's corner buttons; the purchase, reward and level-up panels open over the cards
-        var canvas = Scenes.Ui.HudKit.Canvas("ShopCanvas", 3).Transform;
-        var over = Scenes.Ui.HudKit.Canvas("ShopPanelsCanvas", 4).Transform;
-        foreach (var panel in new[] { context.Menu.UnlockItemPannel, context.Menu.RewardPanel, context.Canvas.Find("LevelPopUp")?.SceneObject })
-            panel?.Transform.SetParent(over, false);
+        // the cards sit over the menu's corner buttons and under its panels (purchase, reward, level-up)
+        var canvas = Scenes.Ui.HudKit.Canvas("ShopCanvas", Scenes.Ui.HudKit.PanelsSortOrder - 10).Transform;
         // the purchase card stands left of the showcase, so an item on offer is seen on the character
         if (context.Menu.UnlockItemPannel?.Transform.Find("PurchaseCard")?.SceneObject.GetComponent<Engine.UI.RectTransform>() is { } offer)
             offer.AnchoredPosition = new System.Numerics.Vector2(-500, 0);

@@ -17,11 +17,10 @@ internal static class ShopPanels
 
     public sealed record Card(SceneObject Root, Transform Body, Button Close);
 
-    /// <summary>A card on the right of the screen over a light tint, so the showcase stays in view; the back key closes it.</summary>
+    /// <summary>A card on the right of the screen, so the showcase and the menu's entries stay in view; the back key closes it.</summary>
     public static Card Sheet(Transform canvas, string name, string title, Color ribbon)
     {
         var root = Stretch(name, canvas);
-        Backdrop(name + "Backdrop", root.Transform, new Color(0.08f, 0.06f, 0.16f, 0.16f));
         // below the corner buttons of the screen
         var card = Panel(name + "Card", root.Transform, TopRight, new Vector2(-40, -128), CardSize, UiTheme.Card, 44, true, TopRight);
         var rib = Panel(name + "Ribbon", card.Transform, Top, new Vector2(0, 34), new Vector2(460, 92), ribbon, 46, true, Top);
