@@ -1,0 +1,41 @@
+using System.Numerics;
+using Brightvale.Engine.Core;
+using Brightvale.Engine.Rendering;
+
+namespace Brightvale.Game.Content.Town;
+
+/// <summary>Where the kit's buildings have their front door, so a real door can be hung there.</summary>
+public readonly record struct Doorway(Vector3 Sill, float Width, float Height, bool Pair, Color Color, float WallFront);
+
+public static partial class TownKit
+{
+    /// <summary>The front doorway of a house, shop or school made by this kit, found by its mesh; false for anything else.</summary>
+    public static bool TryDoorway(SceneObject building, out Doorway doorway)
+    {
+        doorway = default;
+        var mesh = building.GetComponent<MeshRenderer>()?.Mesh;
+        if (mesh == null) return false;
+        foreach (var size in Enum.GetValues<HouseSize>())
+            for (int c = 0; c < HouseColors.Length; c++)
+            {
+                int colour = c;
+                if (!ReferenceEquals(mesh, ArtMesh.Get($"town.house.{size}.{c}", () => HouseMesh(size, HouseColors[colour], RoofColors[colour % RoofColors.Length])))) continue;
+                var (w, _, d, _) = Dimensions(size);
+                doorway = new Doorway(new Vector3(size == HouseSize.Large ? 0 : -w * 0.2f, 0.3f, d / 2 + 0.02f), 1.1f, 2.1f, false, Wood, d / 2);
+                return true;
+            }
+        for (int k = 0; k < ShopKinds.Length; k++)
+        {
+            int kind = k;
+            if (!ReferenceEquals(mesh, ArtMesh.Get($"town.shop.{k}", () => ShopMesh(AwningColors[kind], HouseColors[(kind + 2) % HouseColors.Length])))) continue;
+            doorway = new Doorway(new Vector3(-2.2f, 0.2f, 3.02f), 1.3f, 2.3f, true, Glass, 3f);
+            return true;
+        }
+        if (ReferenceEquals(mesh, ArtMesh.Get("town.school", SchoolMesh)))
+        {
+            doorway = new Doorway(new Vector3(0, 0.4f, 9 / 2f + 0.52f), 2.2f, 2.6f, true, Color.Rgb(80, 150, 230), 9 / 2f + 0.5f);
+            return true;
+        }
+        return false;
+    }
+}
