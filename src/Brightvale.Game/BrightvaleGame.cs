@@ -20,6 +20,8 @@ public sealed class BrightvaleGame : IGameSetup
         Core.Platform.Advertising.InstallDefaults(runtime);
         Content.Sounds.GameSounds.Register();
         Content.ArtKit.Register();
+        // the task counters live for the whole run, from before the first scene
+        Rewards.DailyTaskManager.Create();
     }
 
     /// <summary>A headless host with every scene and resource registered, opened on a scene (the start scene by default).</summary>

@@ -10,7 +10,8 @@ namespace Brightvale.Game.Scenes.Ui;
 /// <summary>The town's screen: balance and level, the double-reward buttons, the context button, the dialogue box and the panels.</summary>
 internal static class HubHud
 {
-    public static void Build(ManagerScene hub, CoinsManager coins, LevelManager level)
+    /// <summary>Builds the screen; returns its canvas.</summary>
+    public static Transform Build(ManagerScene hub, CoinsManager coins, LevelManager level)
     {
         var canvas = Canvas("HubCanvas").Transform;
         var bar = HudPanels.BuildTopBar(canvas);
@@ -42,13 +43,13 @@ internal static class HubHud
 
         AdDebugPanel.Build(canvas, hub.GetItem, hub.ShowRewardPanel);
 
-        // reward panel: claim or double with a video; either closes it
-        HudPanels.RewardPanel? reward = null;
-        void Hide() => reward!.Root.SetActive(false);
-        reward = HudPanels.BuildRewardPanel(canvas, "Reward!", "+100 coins  +20 XP",
-            ("ClaimButton", "Claim", Green, () => { hub.RewardCoins(); Hide(); }),
-            ("DoubleButton", "Double it!", Orange, () => { hub.X2Reward(); Hide(); }));
+        // reward panel: claim, or double with a video; the controller closes it once paid
+        var reward = HudPanels.BuildRewardPanel(canvas, "Reward!", "+100 coins  +20 XP",
+            ("ClaimButton", "Claim", Green, hub.RewardCoins),
+            ("DoubleButton", "Double it!", Orange, hub.X2Reward));
         hub.RewardPanel = reward.Root;
+        hub.rewardTitle = reward.Title;
+        hub.rewardText = reward.Caption;
 
         var purchase = HudPanels.BuildPurchasePanel(canvas, hub.Buyitems, hub.X2Reward, hub.ResetUnlockItemPannel);
         hub.UnlockItemPannel = purchase.Root; hub.coinText = purchase.PriceText; hub.buy = purchase.Buy;
@@ -63,5 +64,6 @@ internal static class HubHud
         Label("LoadMissionText", load.Transform, Centre, Vector2.Zero, new Vector2(900, 140), "Get ready!", 90, Color.White, true);
         hub.LoadMission = load;
         load.SetActive(false);
+        return canvas;
     }
 }

@@ -107,6 +107,7 @@ internal static class HudPanels
     {
         public SceneObject Root = null!;
         public Image Picture = null!;
+        public UiText Title = null!;
         public UiText Caption = null!;
     }
 
@@ -119,7 +120,7 @@ internal static class HudPanels
         Backdrop("RewardBackdrop", root.Transform, Dim);
         var card = Panel("RewardCard", root.Transform, Centre, Vector2.Zero, new Vector2(720, 600), Card, 44);
         var ribbon = Panel("RewardRibbon", card.Transform, Top, new Vector2(0, 40), new Vector2(520, 100), Orange, 50, true, Top);
-        Label("RewardTitle", ribbon.Transform, Centre, Vector2.Zero, new Vector2(480, 90), title, 56, Color.White, true);
+        r.Title = Label("RewardTitle", ribbon.Transform, Centre, Vector2.Zero, new Vector2(480, 90), title, 56, Color.White, true);
         var glow = Panel("RewardGlow", card.Transform, Centre, new Vector2(0, 50), new Vector2(220, 220), Color.Rgb(255, 240, 190), 110, false);
         r.Picture = Icon("RewardImage", glow.Transform, Centre, Vector2.Zero, 170, SpriteLibrary.Coins, Gold);
         r.Caption = Label("RewardText", card.Transform, Centre, new Vector2(0, -110), new Vector2(620, 70), caption, 48, Ink, true);
