@@ -12,6 +12,9 @@ public static class HubFeatures
     {
         new TownWater(),
         new TownHurdles(),
+        new World.TownDoors(),
+        new World.ElevatorTower(),
+        new World.UseAim(),
     };
 
     public static readonly IMenuFeature[] Menu =

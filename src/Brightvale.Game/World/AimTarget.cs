@@ -67,7 +67,7 @@ public static class AimTarget
     public static bool Use(in AimResult aim)
     {
         var o = aim.Hit.SceneObject;
-        if (o == null) return false;
+        if (o == null || !o.Alive()) return false;
         switch (aim.Kind)
         {
             case AimKind.Door:

@@ -25,10 +25,14 @@ public sealed class ObjectAction : Behaviour
     int nextPlayerLookup;
     int labelFloor = -1;
 
-    /// <summary>The frame in which a use press went to a door or a floor button (so nothing else takes it).</summary>
-    public static int UsedFrame { get; private set; } = -1;
-    /// <summary>A door or floor button is in aim this frame.</summary>
-    public static int AimedFrame { get; private set; } = -1;
+    static Runtime? aimRuntime;
+    static int aimFrame = -10;
+
+    /// <summary>
+    /// A door or floor button was in aim at the last frame: a use press now goes to it, and the context
+    /// button leaves it alone (one press does one thing).
+    /// </summary>
+    public static bool Aiming => aimRuntime != null && aimRuntime == Runtime.Current && aimFrame >= Time.FrameCount - 1;
 
     /// <summary>What the aim rests on after the last frame.</summary>
     public AimResult Current { get; private set; }
@@ -49,13 +53,16 @@ public sealed class ObjectAction : Behaviour
             player = SceneObject.FindWithTag("Player");
             nextPlayerLookup = Time.FrameCount + 30;
         }
+        // the press goes to what was in aim when it came (the context button judged by the same aim)
+        if (EngineInput.GetKeyDown(Key.E) && Current.Usable && Aiming) AimTarget.Use(Current);
         var aim = AimTarget.Probe(Transform.Position, Transform.Forward, player);
         Current = aim;
         switch (aim.Kind)
         {
             case AimKind.Door:
             case AimKind.FloorButton:
-                AimedFrame = Time.FrameCount;
+                aimRuntime = Runtime.Current;
+                aimFrame = Time.FrameCount;
                 if (cursorCenter.Alive()) cursorCenter!.Color = Aimed;
                 Show(true);
                 SetLabel(aim.Kind == AimKind.Door ? 0 : aim.Floor);
@@ -70,7 +77,6 @@ public sealed class ObjectAction : Behaviour
                 Show(false);
                 break;
         }
-        if (EngineInput.GetKeyDown(Key.E) && aim.Usable && AimTarget.Use(aim)) UsedFrame = Time.FrameCount;
     }
 
     void Show(bool on)

@@ -58,7 +58,8 @@ public static class DoorKit
         leaf.Transform.LocalRotation = unturn;
         leaf.Transform.LocalPosition = Vector3.Transform(new Vector3(reach / 2, height / 2, 0), unturn);
         leaf.AddComponent<MeshRenderer>(r => { r.Mesh = LeafMesh(w, height, color, reach > 0); r.SharedMaterial = ArtMaterials.VertexColored; });
-        leaf.AddComponent<BoxCollider>(c => c.Size = new Vector3(w, height, 0.08f));
+        // the colliders of a pair meet, so no aim slips between them
+        leaf.AddComponent<BoxCollider>(c => c.Size = new Vector3(MathF.Abs(reach), height, 0.08f));
         var door = leaf.AddComponent<Door>();
         records.Add(new DoorGet { Door = leaf, RotationOrigin = pivot, CloseValue = 0, OpenValue = openValue });
         return door;
