@@ -67,9 +67,10 @@ public static class ElevatorTowerKit
             FloorButton(landing.Transform, k + 1, new Vector3(Opening * 2.1f, 1.25f, ShaftFront + 0.14f), tower, 0.34f);
             indicators.Add(Indicator(landing.Transform, new Vector3(0, DoorHeight + 0.35f, ShaftFront + 0.14f)));
             var floorSign = new SceneObject("Floor Sign", landing.Transform);
-            floorSign.Transform.LocalPosition = new Vector3(-Opening * 2.6f, 1.9f, ShaftFront + 0.13f);
-            floorSign.AddComponent<TextLabel3D>(t => { t.Text = $"Floor {k + 1}"; t.Size = 0.4f; t.Billboard = false; t.Background = null; t.Color = Accent; });
+            floorSign.Transform.LocalPosition = new Vector3(-Opening * 2.1f, 1.7f, ShaftFront + 0.12f);
             floorSign.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
+            floorSign.Transform.LocalScale = new Vector3(0.7f);
+            floorSign.AddComponent<MeshRenderer>(r => { r.Mesh = SegmentDigits.Digit(k + 1, Accent); r.SharedMaterial = ArtMaterials.VertexColored; });
         }
 
         var cabin = new SceneObject("Elevator Cabin", tower.Transform);
@@ -122,10 +123,11 @@ public static class ElevatorTowerKit
         button.Transform.LocalScale = new Vector3(size, size, size);
         button.AddComponent<BoxCollider>(c => c.Size = new Vector3(1, 1, 0.6f));
         button.AddComponent<pass_on_parent>(p => p.MyParent = elevator);
-        var label = new SceneObject("Label", button.Transform);
-        label.Transform.LocalPosition = new Vector3(0, 0, 0.3f);
-        label.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
-        label.AddComponent<TextLabel3D>(t => { t.Text = floor.ToString(System.Globalization.CultureInfo.InvariantCulture); t.Size = 0.6f; t.Billboard = false; t.Background = null; t.Color = Color.White; });
+        var digit = new SceneObject("Label", button.Transform);
+        digit.Transform.LocalPosition = new Vector3(0, 0, 0.28f);
+        digit.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
+        digit.Transform.LocalScale = new Vector3(0.5f);
+        digit.AddComponent<MeshRenderer>(r => { r.Mesh = SegmentDigits.Digit(floor, Palette.Ink); r.SharedMaterial = ArtMaterials.VertexColored; r.CastShadows = false; });
     }
 
     /// <summary>A display with one child per floor, in floor order; the elevator shows one at a time.</summary>
@@ -134,16 +136,22 @@ public static class ElevatorTowerKit
         var o = new SceneObject("Floor Indicator", parent);
         o.Transform.LocalPosition = at;
         if (inside) o.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
+        var plate = new SceneObject("Indicator Plate", o.Transform);
+        plate.Transform.LocalScale = new Vector3(0.42f, 0.5f, 0.03f);
+        plate.AddComponent<MeshRenderer>(r => { r.Mesh = Cube; r.SharedMaterial = ArtMaterials.Get(Color.Rgb(30, 30, 44)); r.CastShadows = false; });
+        // the digits are the children after the plate: the elevator shows child (floor − 1) of the display object
+        var digits = new SceneObject("Digits", o.Transform);
         for (int k = 0; k < Floors; k++)
         {
-            var digit = new SceneObject($"Floor {k + 1}", o.Transform);
-            digit.Transform.LocalPosition = new Vector3(0, 0, 0.02f);
+            var digit = new SceneObject($"Floor {k + 1}", digits.Transform);
+            digit.Transform.LocalPosition = new Vector3(0, 0, 0.03f);
             digit.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
+            digit.Transform.LocalScale = new Vector3(0.36f);
             int n = k + 1;
-            digit.AddComponent<TextLabel3D>(t => { t.Text = n.ToString(System.Globalization.CultureInfo.InvariantCulture); t.Size = 0.32f; t.Billboard = false; t.Background = new Color(0.1f, 0.1f, 0.16f, 0.9f); t.Color = Lit; });
+            digit.AddComponent<MeshRenderer>(r => { r.Mesh = SegmentDigits.Digit(n, Lit); r.SharedMaterial = ArtMaterials.Get(Color.White, Lit); r.CastShadows = false; });
             digit.SetActive(k == 0);
         }
-        return o;
+        return digits;
     }
 
     // ---- shell ----
