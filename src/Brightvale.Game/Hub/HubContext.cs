@@ -9,13 +9,14 @@ public sealed class HubContext
 {
     readonly Dictionary<string, Transform> fallbacks = new(StringComparer.Ordinal);
 
-    public HubContext(Scene scene, ManagerScene hub, CoinsManager coins, LevelManager level, Transform canvas, Transform world, AreaTable areas)
+    public HubContext(Scene scene, ManagerScene hub, CoinsManager coins, LevelManager level, Transform canvas, Transform panels, Transform world, AreaTable areas)
     {
         Scene = scene;
         Hub = hub;
         Coins = coins;
         Level = level;
         Canvas = canvas;
+        Panels = panels;
         World = world;
         Areas = areas;
     }
@@ -26,6 +27,8 @@ public sealed class HubContext
     public LevelManager Level { get; }
     /// <summary>The town's screen canvas.</summary>
     public Transform Canvas { get; }
+    /// <summary>The canvas for panels: above every screen, so an open panel (with a backdrop) blocks all beneath it.</summary>
+    public Transform Panels { get; }
     /// <summary>The town root: every district sits under it.</summary>
     public Transform World { get; }
     public AreaTable Areas { get; }

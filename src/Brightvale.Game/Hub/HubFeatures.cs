@@ -15,6 +15,7 @@ public static class HubFeatures
         new World.TownDoors(),
         new World.ElevatorTower(),
         new World.UseAim(),
+        new Minigames.MathGame.MathQuizZone(),
     };
 
     public static readonly IMenuFeature[] Menu =

@@ -11,7 +11,7 @@ public sealed class MenuContext
 {
     readonly MenuEntryColumn entries;
 
-    internal MenuContext(Scene scene, MenuManager menu, CoinsManager coins, LevelManager level, RewardManager rewards, Transform canvas, MenuEntryColumn entries)
+    internal MenuContext(Scene scene, MenuManager menu, CoinsManager coins, LevelManager level, RewardManager rewards, Transform canvas, Transform panels, MenuEntryColumn entries)
     {
         Scene = scene;
         Menu = menu;
@@ -19,6 +19,7 @@ public sealed class MenuContext
         Level = level;
         Rewards = rewards;
         Canvas = canvas;
+        Panels = panels;
         this.entries = entries;
     }
 
@@ -29,6 +30,8 @@ public sealed class MenuContext
     public RewardManager Rewards { get; }
     /// <summary>The menu's screen canvas.</summary>
     public Transform Canvas { get; }
+    /// <summary>The canvas for panels: above every screen, so an open panel (with a backdrop) blocks all beneath it.</summary>
+    public Transform Panels { get; }
 
     /// <summary>
     /// A button in the menu's entry column (shops, calendar, tasks ...). An entry of the same name that is

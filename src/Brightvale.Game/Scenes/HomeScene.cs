@@ -41,8 +41,8 @@ public static class HomeScene
             m.levelManager = levelManager;
         });
         yield return 0.75f;
-        var canvas = Ui.HubHud.Build(hub, coinsManager, levelManager);
-        var context = hub.Context = new HubContext(scene, hub, coinsManager, levelManager, canvas, town.Transform, areas);
+        var screen = Ui.HubHud.Build(hub, coinsManager, levelManager);
+        var context = hub.Context = new HubContext(scene, hub, coinsManager, levelManager, screen.Canvas, screen.Panels, town.Transform, areas);
         FeatureRunner.PlaceAll(HubFeatures.Town, context, (f, c) => f.Place(c));
         Ui.PlayerControls.Build();
         StartupNotices.AddToTown();

@@ -30,7 +30,7 @@ public static class MenuScene
         var rewards = managers.AddComponent<RewardManager>();
         var menu = managers.AddComponent<MenuManager>(m => m.rewardManager = rewards);
         var screen = Ui.MenuHud.Build(menu, coins, level, rewards);
-        var context = menu.Context = new MenuContext(scene, menu, coins, level, rewards, screen.Canvas, screen.Entries);
+        var context = menu.Context = new MenuContext(scene, menu, coins, level, rewards, screen.Canvas, screen.Panels, screen.Entries);
         FeatureRunner.PlaceAll(HubFeatures.Menu, context, (f, c) => f.Place(c));
         var turner = managers.AddComponent<rotation>(r => { r.rotat = 90; r.playerObject = showcase; });
         Ui.DressUpControls.Build(poses, turner);

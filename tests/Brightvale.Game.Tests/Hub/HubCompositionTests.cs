@@ -87,4 +87,19 @@ public class HubCompositionTests
         Assert.Equal((1, 1), (clothes, calendar));
         Assert.NotEqual("Clothes open soon!", SceneObject.Find("ShopSoonNote")!.GetComponent<Engine.UI.UiText>()!.Text);
     }
+
+    [Fact]
+    public void A_new_runtime_starts_with_none_of_the_last_runs_controllers_or_handlers()
+    {
+        using (var town = new Play(SceneList.Home))
+        {
+            ManagerScene.action += () => { };
+            ManagerScene.buySystem += () => { };
+            Assert.Same(ManagerScene.Instance, Grant.Current);
+        }
+        using var menu = new Play(SceneList.Menu);
+        Assert.Null(ManagerScene.Instance);
+        Assert.Equal(0, ManagerScene.BuyHandlerCount);
+        Assert.Same(MenuManager.Instance, Grant.Current);
+    }
 }

@@ -21,6 +21,10 @@ internal static class HudKit
     public static readonly Color Pink = UiTheme.Pink;
     public static readonly Color Purple = UiTheme.Purple;
     public static readonly Color Dim = UiTheme.Dim;
+    public static readonly Color Grey = UiTheme.Grey;
+
+    /// <summary>Sort order of the canvas that holds a scene's panels: above every screen, bar and button.</summary>
+    public const int PanelsSortOrder = 45;
 
     public static SceneObject Canvas(string name, int sortOrder = 0)
     {

@@ -21,11 +21,12 @@ internal static class MenuHud
     };
 
     /// <summary>The menu's screen canvas and its entry column.</summary>
-    public sealed record Screen(Transform Canvas, MenuEntryColumn Entries);
+    public sealed record Screen(Transform Canvas, Transform Panels, MenuEntryColumn Entries);
 
     public static Screen Build(MenuManager menu, CoinsManager coins, LevelManager level, RewardManager rewards)
     {
         var canvas = Canvas("MenuCanvas").Transform;
+        var panels = Canvas("MenuPanels", PanelsSortOrder).Transform;
         var bar = HudPanels.BuildTopBar(canvas);
         menu.coinsText = bar.CoinsText;
 
@@ -46,23 +47,22 @@ internal static class MenuHud
         menu.RewardButton = free.SceneObject;
         menu.rewardButtonAnimation = free.SceneObject.AddComponent<UiAnimation>(a => { a.Kind = UiAnimationKind.Pulse; a.AnimationName = "pulse"; a.PulseScale = 1.07f; a.Duration = 0.5f; });
 
-        AdDebugPanel.Build(canvas, menu.GetItem);
-        var reward = HudPanels.BuildRewardPanel(canvas, "Reward!", "", ("RewardOkButton", "Great!", Green, () => { }));
+        AdDebugPanel.Build(canvas, panels, menu.GetItem);
+        HudPanels.RewardPanel? reward = null;
+        reward = HudPanels.BuildRewardPanel(panels, "Reward!", "", ("RewardOkButton", "Great!", Green, () => reward!.Root.SetActive(false)));
         menu.RewardPanel = reward.Root;
-        var ok = reward.Root.Transform.Find("RewardCard/RewardOkButton")!.SceneObject.GetComponent<Button>()!;
-        ok.OnClick.AddListener(() => reward.Root.SetActive(false));
         rewards.image = reward.Picture;
         rewards.text = reward.Caption;
         menu.rewardManager = rewards;
 
-        var purchase = HudPanels.BuildPurchasePanel(canvas, menu.Buyitems, menu.ShowReward, menu.ResetUnlockItemPannel);
+        var purchase = HudPanels.BuildPurchasePanel(panels, menu.Buyitems, menu.ShowReward, menu.ResetUnlockItemPannel);
         menu.UnlockItemPannel = purchase.Root; menu.coinText = purchase.PriceText; menu.buy = purchase.Buy;
         menu.Reward = purchase.Reward; menu.donthavecoins = purchase.NotEnough; menu.youhavegotanitem = purchase.Unlocked;
 
-        var popUp = HudPanels.BuildLevelPopUp(canvas);
+        var popUp = HudPanels.BuildLevelPopUp(panels);
         HudPanels.WireLevel(level, bar, popUp);
         HudPanels.BuildFlyingIcons(canvas, coins, bar);
-        return new Screen(canvas, entries);
+        return new Screen(canvas, panels, entries);
     }
 
     /// <summary>Play: arrive at the home street of the town.</summary>
