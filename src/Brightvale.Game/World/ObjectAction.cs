@@ -54,7 +54,7 @@ public sealed class ObjectAction : Behaviour
             nextPlayerLookup = Time.FrameCount + 30;
         }
         // the press goes to what was in aim when it came (the context button judged by the same aim)
-        if (EngineInput.GetKeyDown(Key.E) && Current.Usable && Aiming) AimTarget.Use(Current);
+        if (EngineInput.GetKeyDown(Key.E) && Current.Usable && Aiming && !Core.CloseOnBack.AnyOpen) AimTarget.Use(Current);
         var aim = AimTarget.Probe(Transform.Position, Transform.Forward, player);
         Current = aim;
         switch (aim.Kind)

@@ -90,5 +90,28 @@ public class TownWorldTests
         Assert.Equal(new[] { 3 }, elevator.sequenceElevator);
     }
 
+    [Fact]
+    public void One_use_press_goes_to_the_door_in_aim_else_to_the_context_button()
+    {
+        using var play = new Play(SceneList.Home);
+        var hub = ManagerScene.Instance!;
+        int ran = 0;
+        ManagerScene.action += () => ran++;
+        hub.MessagingManeger("", false, false, false, false);
+        hub.HandManager(true);
+        var leaf = SceneObject.FindObjectsOfType<Door>().First(d => d.Transform.Parent!.Parent!.Parent!.SceneObject.Name == "My House");
+        var doorway = leaf.Transform.Parent!.Parent!;
+        StandAt(play, doorway.Position + doorway.Forward * 3 + new Vector3(0, 0.15f, 0), -doorway.Forward);
+        PressUse(play);
+        Assert.True(leaf.UseDoors[0].isDoorOpen);
+        Assert.Equal(0, ran);
+        // looking away, the same key runs the context button's action
+        StandAt(play, doorway.Position + doorway.Forward * 3 + new Vector3(0, 0.15f, 0), doorway.Forward);
+        Assert.False(ObjectAction.Aiming);
+        PressUse(play);
+        Assert.Equal(1, ran);
+        Assert.True(leaf.UseDoors[0].isDoorOpen);
+    }
+
     static SceneObject Camera() => Brightvale.Engine.Rendering.Camera.Main!.SceneObject;
 }
