@@ -1,4 +1,6 @@
+using Brightvale.Game.Scenes;
 using Brightvale.Game.Scenes.Town;
+using Brightvale.Game.Scenes.Ui;
 
 namespace Brightvale.Game.Hub;
 
@@ -10,6 +12,10 @@ public static class HubFeatures
 {
     public static readonly IHubFeature[] Town =
     {
+        new HubHud(),
+        new PlayerControls(),
+        new StartupNotices(),
+        new AdDebugPanel(),
         new TownWater(),
         new TownHurdles(),
         new World.TownDoors(),
@@ -20,5 +26,8 @@ public static class HubFeatures
 
     public static readonly IMenuFeature[] Menu =
     {
+        new MenuHud(),
+        new StartupNotices(),
+        new AdDebugPanel(),
     };
 }
