@@ -17,8 +17,12 @@ public static class HubFeatures
         new StartupNotices(),
         new AdDebugPanel(),
         new SceneSound(),
+        new Shops.PlayerOutfit(),
         new TownWater(),
         new TownHurdles(),
+        new World.TownDoors(),
+        new World.ElevatorTower(),
+        new World.UseAim(),
         new Minigames.MathGame.MathQuizZone(),
     };
 
@@ -28,5 +32,6 @@ public static class HubFeatures
         new StartupNotices(),
         new AdDebugPanel(),
         new SceneSound(),
+        new Shops.ShopsMenu(),
     };
 }
