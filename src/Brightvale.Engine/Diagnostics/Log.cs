@@ -47,11 +47,15 @@ public static class Log
     /// Text from outside the game (a file, a link, a script line) made safe to echo: in double quotes, control
     /// characters and quotes escaped, and cut to at most <paramref name="max"/> characters with the rest counted.
     /// </summary>
-    public static string Quote(string? text, int max = 120)
+    public static string Quote(string? text, int max = 120) => text == null ? "(none)" : Escape(text, max, quoted: true);
+
+    /// <summary>The same without the quotes, for a text shown as part of a line (a reminder's title).</summary>
+    public static string Printable(string? text, int max = 120) => text == null ? "" : Escape(text, max, quoted: false);
+
+    static string Escape(string text, int max, bool quoted)
     {
-        if (text == null) return "(none)";
         var sb = new System.Text.StringBuilder(Math.Min(text.Length, max) + 24);
-        sb.Append('"');
+        if (quoted) sb.Append('"');
         int shown = Math.Min(text.Length, Math.Max(0, max));
         if (shown < text.Length && shown > 0 && char.IsHighSurrogate(text[shown - 1])) shown--;
         for (int i = 0; i < shown; i++)
@@ -59,8 +63,8 @@ public static class Log
             char c = text[i];
             switch (c)
             {
-                case '"': sb.Append("\\\""); break;
-                case '\\': sb.Append("\\\\"); break;
+                case '"' when quoted: sb.Append("\\\""); break;
+                case '\\' when quoted: sb.Append("\\\\"); break;
                 case '\n': sb.Append("\\n"); break;
                 case '\r': sb.Append("\\r"); break;
                 case '\t': sb.Append("\\t"); break;
@@ -71,8 +75,8 @@ public static class Log
                     break;
             }
         }
-        sb.Append('"');
-        if (shown < text.Length) sb.Append(" (").Append(text.Length - shown).Append(" more characters)");
+        if (quoted) sb.Append('"');
+        if (shown < text.Length) sb.Append(quoted ? " (" : "… (").Append(text.Length - shown).Append(" more characters)");
         return sb.ToString();
     }
 }
