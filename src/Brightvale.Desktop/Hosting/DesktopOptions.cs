@@ -10,7 +10,8 @@ public sealed class DesktopOptions
 {
     public const string Usage =
         "usage: Brightvale.Desktop [--scene NAME] [--data-dir DIR] [--seed N] [--width W --height H] [--fullscreen]\n" +
-        "                          [--frames N] [--screenshot FILE.png] [--fixed-dt SECONDS] [--input-script FILE]";
+        "                          [--frames N] [--screenshot FILE.png] [--fixed-dt SECONDS] [--input-script FILE]\n" +
+        "                          [--quality Low|Medium|High] [--profile]";
 
     /// <summary>Frames a screenshot run takes when no --frames is given.</summary>
     public const int DefaultScreenshotFrames = 60;
@@ -29,6 +30,10 @@ public sealed class DesktopOptions
     public InputScript? InputScript { get; private set; }
     public string? InputScriptPath { get; private set; }
     public bool ShowHelp { get; private set; }
+    /// <summary>A quality level chosen on the command line; it is saved as the player's setting.</summary>
+    public int? Quality { get; private set; }
+    /// <summary>Show the frame profile on screen.</summary>
+    public bool Profile { get; private set; }
 
     /// <summary>Parses the arguments. On failure returns null and a message for the user (exit code 2).</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, IEnumerable<string> sceneNames, out string? error,
@@ -102,6 +107,16 @@ public sealed class DesktopOptions
                 case "--input-script":
                     if (!TakeValue(out v) || v.Length == 0) return Fail(out error, "--input-script needs a file");
                     o.InputScriptPath = v;
+                    break;
+                case "--quality":
+                    if (!TakeValue(out v)) return Fail(out error, "--quality needs a level: Low, Medium or High");
+                    int q = Array.FindIndex(Brightvale.Engine.Rendering.QualitySettings.Names, n => string.Equals(n, v, StringComparison.OrdinalIgnoreCase));
+                    if (q < 0) return Fail(out error, "--quality needs a level: Low, Medium or High");
+                    o.Quality = q;
+                    break;
+                case "--profile":
+                    if (inlineValue != null) return Fail(out error, "--profile takes no value");
+                    o.Profile = true;
                     break;
                 default:
                     return Fail(out error, arg.StartsWith('-') ? $"unknown option {Log.Printable(arg, 60)}" : $"unexpected argument {Log.Printable(arg, 60)}");

@@ -8,7 +8,7 @@ using Brightvale.Game.Core.Platform;
 namespace Brightvale.Game.Core;
 
 /// <summary>The menu controller: seeds and shows the balance, the free-coins video, the reward panel and the purchase panel.</summary>
-public sealed class MenuManager : Behaviour
+public sealed class MenuManager : Behaviour, IGrant
 {
     public int priceV;
     public static MenuManager? Instance;
@@ -25,25 +25,19 @@ public sealed class MenuManager : Behaviour
     public int coins = 200;
     public SceneObject? RewardPanel;
     public CoinsManager? coinsManager;
+    public LevelManager? levelManager;
+    /// <summary>The context menu features were placed through (features added later use it too).</summary>
+    public Hub.MenuContext? Context;
     /// <summary>The attention animation on <see cref="RewardButton"/>; runs while a video is available.</summary>
     public UiAnimation? rewardButtonAnimation;
 
-    [NoCopy] CoinPurchase? purchase;
+    [NoCopy] CoinDesk? desk;
     [NoCopy] RewardOffer? offer;
-    int shownCoins = int.MinValue;
 
     static SavedStore Store => SavedStore.Current;
-    /// <summary>The purchase panel, showing this controller's current panel objects.</summary>
-    CoinPurchase Purchase
-    {
-        get
-        {
-            var p = purchase ??= new CoinPurchase();
-            p.coinText = coinText; p.UnlockItemPannel = UnlockItemPannel; p.Reward = Reward; p.buy = buy;
-            p.donthavecoins = donthavecoins; p.youhavegotanitem = youhavegotanitem;
-            return p;
-        }
-    }
+    /// <summary>The shared purchase panel and balance, bound to this controller's current panel objects.</summary>
+    CoinDesk Purchase => (desk ??= new CoinDesk(() => buySystem, h => buySystem = h))
+        .Bind(coinText, UnlockItemPannel, Reward, buy, donthavecoins, youhavegotanitem);
     RewardOffer Offer => offer ??= new RewardOffer();
 
     protected internal override void Awake()
@@ -56,9 +50,12 @@ public sealed class MenuManager : Behaviour
     {
         Instance = this;
         coinsManager = SceneObject.FindObjectOfType<CoinsManager>(true);
-        if (!Store.HasKey("coins")) Store.SetInt("coins", coins);
-        else coins = Store.GetInt("coins");
+        levelManager ??= SceneObject.FindObjectOfType<LevelManager>(true);
+        if (!Store.HasKey(SaveKeys.Coins)) Store.SetInt(SaveKeys.Coins, coins);
+        else coins = Store.GetInt(SaveKeys.Coins);
     }
+
+    internal static void ResetStatics() { Instance = null; buySystem = null; }
 
     protected internal override void OnDestroy()
     {
@@ -69,12 +66,7 @@ public sealed class MenuManager : Behaviour
 
     protected internal override void Update()
     {
-        int balance = Store.GetInt("coins");
-        if (balance != shownCoins && coinsText.Alive())
-        {
-            shownCoins = balance;
-            coinsText!.Text = balance.ToString(CultureInfo.InvariantCulture);
-        }
+        Purchase.ShowBalance(coinsText);
         bool available = Advertising.AnyAvailable;
         if (rewardButtonAnimation.Alive() && rewardButtonAnimation!.IsPlaying != available)
         {
@@ -123,28 +115,47 @@ public sealed class MenuManager : Behaviour
         if (Reward.Alive()) Reward!.SetActive(false);
         RewardCoins(100);
         // The pending purchase survives the video: buy shows only when the balance now covers it.
-        if (Purchase.IsOpen) Purchase.Evaluate(DropBuyHandlers);
+        if (Purchase.IsOpen) Purchase.Evaluate();
         else if (buy.Alive() && UnlockItemPannel.Alive() && UnlockItemPannel!.ActiveSelf) buy!.SetActive(false);
+    }
+
+    public int Balance => CoinBalance.Get();
+
+    public void GrantNow(int coins, int xp)
+    {
+        this.coins = CoinDesk.Grant(coins, xp, coinsManager, levelManager, Math.Min(coins, 20));
+    }
+
+    /// <summary>The menu pays at once and shows what was paid on its reward panel.</summary>
+    public void OfferReward(int coins, int xp, string caption)
+    {
+        GrantNow(Math.Max(0, coins), Math.Max(0, xp));
+        if (RewardPanel.Alive()) RewardPanel!.SetActive(true);
+        rewardManager?.DisplayReward("coins", caption.Length > 0 ? caption : "+" + coins.ToString(CultureInfo.InvariantCulture) + "coins");
+    }
+
+    public void AskPurchase(int price, Action delivered)
+    {
+        GetItem(price);
+        Purchase.AddDelivery(delivered);
     }
 
     public void GetItem(int price)
     {
         Log.Info(price.ToString(CultureInfo.InvariantCulture));
         // The balance is read from the store: other screens may have granted or spent since this scene began.
-        coins = Store.GetInt("coins");
-        Purchase.Open(price, DropBuyHandlers);
+        coins = Store.GetInt(SaveKeys.Coins);
+        Purchase.Open(price);
         priceV = Purchase.Price;
     }
 
     public void Buyitems()
     {
-        if (Purchase.Buy(() => CoinPurchase.RunAll(buySystem, "buySystem"), DropBuyHandlers))
-            coins = Store.GetInt("coins");
+        if (Purchase.Buy())
+            coins = Store.GetInt(SaveKeys.Coins);
     }
 
-    public void ResetUnlockItemPannel() => Purchase.Close(DropBuyHandlers);
-
-    static void DropBuyHandlers() => buySystem = null;
+    public void ResetUnlockItemPannel() => Purchase.Close();
 
     public static int BuyHandlerCount => buySystem?.GetInvocationList().Length ?? 0;
 }

@@ -1,0 +1,20 @@
+using Brightvale.Desktop.Hosting;
+
+namespace Brightvale.Desktop.Tests;
+
+public class ProjectTests
+{
+    [Fact]
+    public void Every_scene_the_game_lists_is_accepted_by_the_scene_option_and_an_unknown_one_is_refused()
+    {
+        var names = Brightvale.Game.BrightvaleGame.Instance.Scenes.Select(s => s.Name).ToList();
+        Assert.Contains(Brightvale.Game.BrightvaleGame.Instance.StartScene, names);
+        foreach (var name in names)
+        {
+            var options = DesktopOptions.Parse(new[] { "--scene", name }, names, out var error);
+            Assert.True(options?.Scene == name, name + ": " + error);
+        }
+        Assert.Null(DesktopOptions.Parse(new[] { "--scene", "NoSuchScene" }, names, out var refused));
+        Assert.False(string.IsNullOrEmpty(refused));
+    }
+}
