@@ -13,9 +13,11 @@ public static class HubFeatures
         new TownWater(),
         new TownHurdles(),
         new Minigames.MathGame.MathQuizZone(),
+        new Core.Saving.UnsavedProgressFeature(),
     };
 
     public static readonly IMenuFeature[] Menu =
     {
+        new Core.Saving.UnsavedProgressFeature(),
     };
 }
