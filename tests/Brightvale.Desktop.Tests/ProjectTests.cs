@@ -17,4 +17,13 @@ public class ProjectTests
         Assert.Null(DesktopOptions.Parse(new[] { "--scene", "NoSuchScene" }, names, out var refused));
         Assert.False(string.IsNullOrEmpty(refused));
     }
+
+    [Fact]
+    public void Developers_tools_are_off_on_the_desktop_unless_asked_for()
+    {
+        var names = Brightvale.Game.BrightvaleGame.Instance.Scenes.Select(s => s.Name).ToList();
+        Assert.False(DesktopOptions.Parse(Array.Empty<string>(), names, out _, () => "/tmp")!.ToHostOptions().Debug);
+        Assert.True(DesktopOptions.Parse(new[] { "--debug" }, names, out _, () => "/tmp")!.ToHostOptions().Debug);
+        Assert.Null(DesktopOptions.Parse(new[] { "--debug=yes" }, names, out _, () => "/tmp"));
+    }
 }

@@ -11,7 +11,7 @@ public sealed class DesktopOptions
     public const string Usage =
         "usage: Brightvale.Desktop [--scene NAME] [--data-dir DIR] [--seed N] [--width W --height H] [--fullscreen]\n" +
         "                          [--frames N] [--screenshot FILE.png] [--fixed-dt SECONDS] [--input-script FILE]\n" +
-        "                          [--quality Low|Medium|High] [--profile]";
+        "                          [--quality Low|Medium|High] [--profile] [--debug]";
 
     /// <summary>Frames a screenshot run takes when no --frames is given.</summary>
     public const int DefaultScreenshotFrames = 60;
@@ -34,6 +34,8 @@ public sealed class DesktopOptions
     public int? Quality { get; private set; }
     /// <summary>Show the frame profile on screen.</summary>
     public bool Profile { get; private set; }
+    /// <summary>Show the developers' tools (the debug panel, free coins, the settings' debug row).</summary>
+    public bool Debug { get; private set; }
 
     /// <summary>Parses the arguments. On failure returns null and a message for the user (exit code 2).</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, IEnumerable<string> sceneNames, out string? error,
@@ -118,6 +120,10 @@ public sealed class DesktopOptions
                     if (inlineValue != null) return Fail(out error, "--profile takes no value");
                     o.Profile = true;
                     break;
+                case "--debug":
+                    if (inlineValue != null) return Fail(out error, "--debug takes no value");
+                    o.Debug = true;
+                    break;
                 default:
                     return Fail(out error, arg.StartsWith('-') ? $"unknown option {Log.Printable(arg, 60)}" : $"unexpected argument {Log.Printable(arg, 60)}");
             }
@@ -153,5 +159,6 @@ public sealed class DesktopOptions
         Height = Height,
         Scene = Scene,
         FixedDelta = FixedDelta ?? 1f / 60f,
+        Debug = Debug,
     };
 }

@@ -148,7 +148,7 @@ public sealed class ManagerScene : Behaviour, IGrant
     protected internal override void Update()
     {
         // E and the on-screen E press the context button, unless a panel covers the town
-        if (Input.GetKeyDown(Key.E) && !DialogueOpen && !CloseOnBack.AnyOpen) PressHand();
+        if (Input.GetKeyDown(Key.E) && !DialogueOpen && !CloseOnBack.AnyOpen && !World.ObjectAction.Aiming) PressHand();
         Purchase.ShowBalance(coinsText);
         if (Advertising.AnyAvailable)
         {
