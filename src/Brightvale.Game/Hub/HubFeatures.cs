@@ -24,6 +24,7 @@ public static class HubFeatures
         new World.ElevatorTower(),
         new World.UseAim(),
         new Minigames.MathGame.MathQuizZone(),
+        new Core.Saving.UnsavedProgressFeature(),
     };
 
     public static readonly IMenuFeature[] Menu =
@@ -33,5 +34,6 @@ public static class HubFeatures
         new AdDebugPanel(),
         new SceneSound(),
         new Shops.ShopsMenu(),
+        new Core.Saving.UnsavedProgressFeature(),
     };
 }
