@@ -186,6 +186,7 @@ public sealed class DesktopHost : GameHost
     {
         Console.CancelKeyPress -= OnCancel;
         base.Dispose();
+        input.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
     }
