@@ -17,6 +17,7 @@ public static class HubFeatures
         new StartupNotices(),
         new AdDebugPanel(),
         new Shops.PlayerOutfit(),
+        new Shops.Houses.HousesForSale(),
         new TownWater(),
         new TownHurdles(),
         new World.TownDoors(),
