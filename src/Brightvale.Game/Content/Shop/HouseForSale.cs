@@ -75,7 +75,7 @@ public static class HouseForSale
         p.Add(Cube, new Vector3(0, (WallHeight + DoorHeight) / 2, hd - Wall / 2), new Vector3(DoorWidth, WallHeight - DoorHeight, Wall), wall);
         // ceiling and a four-sided roof
         p.Add(Cube, new Vector3(0, WallHeight + 0.05f, 0), new Vector3(Width + 0.6f, 0.1f, Depth + 0.6f), inner);
-        p.Add(Primitives.Cone(0.5f, 1f, 4), At(new Vector3(0, WallHeight + 0.1f, 0), new Vector3(Width * 1.5f, 2.6f, Depth * 1.5f), new Vector3(0, 45, 0)), roof);
+        p.Add(Primitives.Cone(0.5f, 1f, 4), At(new Vector3(0, WallHeight + 0.1f, 0), new Vector3(Width * 1.5f, 3.4f, Depth * 1.5f), new Vector3(0, 45, 0)), roof);
         p.Add(Cube, new Vector3(hw * 0.5f, WallHeight + 1.6f, -hd * 0.3f), new Vector3(0.6f, 1.6f, 0.6f), Color.Rgb(170, 100, 80));
         // furniture
         var blanket = Color.Rgb(246, 132, 186);
