@@ -21,6 +21,7 @@ public static class HubFeatures
         new World.TownDoors(),
         new World.ElevatorTower(),
         new World.UseAim(),
+        new World.AreaZones(),
         new Minigames.MathGame.MathQuizZone(),
     };
 
