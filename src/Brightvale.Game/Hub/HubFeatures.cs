@@ -16,6 +16,7 @@ public static class HubFeatures
         new PlayerControls(),
         new StartupNotices(),
         new AdDebugPanel(),
+        new Shops.PlayerOutfit(),
         new TownWater(),
         new TownHurdles(),
         new World.TownDoors(),
@@ -30,5 +31,6 @@ public static class HubFeatures
         new MenuHud(),
         new StartupNotices(),
         new AdDebugPanel(),
+        new Shops.ShopsMenu(),
     };
 }
