@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brightvale.Engine.Diagnostics;
 using Brightvale.Engine.Hosting;
 using Brightvale.Engine.Storage;
 
@@ -124,23 +125,19 @@ public sealed class DesktopOptions
                     o.Debug = true;
                     break;
                 default:
-                    return Fail(out error, arg.StartsWith('-') ? $"unknown option {arg}" : $"unexpected argument {arg}");
+                    return Fail(out error, arg.StartsWith('-') ? $"unknown option {Log.Printable(arg, 60)}" : $"unexpected argument {Log.Printable(arg, 60)}");
             }
         }
 
         if (o.Scene != null && !sceneNames.Contains(o.Scene, StringComparer.Ordinal))
-            return Fail(out error, $"unknown scene {o.Scene} (scenes: {string.Join(", ", sceneNames)})");
+            return Fail(out error, $"unknown scene {Log.Printable(o.Scene, 60)} (scenes: {string.Join(", ", sceneNames)})");
 
         if (o.InputScriptPath != null)
         {
-            string text;
-            try { text = File.ReadAllText(o.InputScriptPath); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                return Fail(out error, $"cannot read input script {o.InputScriptPath}: {e.Message}");
-            }
+            var text = ScriptFile.Read(o.InputScriptPath, out var readError);
+            if (text == null) return Fail(out error, $"cannot read input script {Log.Quote(o.InputScriptPath, 200)}: {readError}");
             o.InputScript = InputScript.Parse(text, out var scriptError);
-            if (o.InputScript == null) return Fail(out error, $"input script {o.InputScriptPath}: {scriptError}");
+            if (o.InputScript == null) return Fail(out error, $"input script {Log.Quote(o.InputScriptPath, 200)}: {scriptError}");
         }
 
         if (o.Screenshot != null && o.Frames == null) o.Frames = DefaultScreenshotFrames;

@@ -16,6 +16,7 @@ public static class HubFeatures
         new PlayerControls(),
         new StartupNotices(),
         new AdDebugPanel(),
+        new SceneSound(),
         new Shops.PlayerOutfit(),
         new TownWater(),
         new TownHurdles(),
@@ -24,6 +25,7 @@ public static class HubFeatures
         new World.UseAim(),
         new World.AreaZones(),
         new Minigames.MathGame.MathQuizZone(),
+        new Core.Saving.UnsavedProgressFeature(),
     };
 
     public static readonly IMenuFeature[] Menu =
@@ -31,6 +33,8 @@ public static class HubFeatures
         new MenuHud(),
         new StartupNotices(),
         new AdDebugPanel(),
+        new SceneSound(),
         new Shops.ShopsMenu(),
+        new Core.Saving.UnsavedProgressFeature(),
     };
 }
