@@ -18,6 +18,7 @@ public static class HubFeatures
         new AdDebugPanel(),
         new SceneSound(),
         new Shops.PlayerOutfit(),
+        new Shops.Houses.HousesForSale(),
         new TownWater(),
         new TownHurdles(),
         new World.TownDoors(),
