@@ -16,12 +16,15 @@ public static class HubFeatures
         new PlayerControls(),
         new StartupNotices(),
         new AdDebugPanel(),
+        new SceneSound(),
         new Shops.PlayerOutfit(),
+        new Shops.Houses.HousesForSale(),
         new TownWater(),
         new TownHurdles(),
         new World.TownDoors(),
         new World.ElevatorTower(),
         new World.UseAim(),
+        new World.AreaZones(),
         new Minigames.MathGame.MathQuizZone(),
         new Core.Saving.UnsavedProgressFeature(),
     };
@@ -31,6 +34,7 @@ public static class HubFeatures
         new MenuHud(),
         new StartupNotices(),
         new AdDebugPanel(),
+        new SceneSound(),
         new Shops.ShopsMenu(),
         new Core.Saving.UnsavedProgressFeature(),
     };
