@@ -17,5 +17,8 @@ public static class HubFeatures
 
     public static readonly IMenuFeature[] Menu =
     {
+        new Rewards.GiftCalendarMenu(),
+        new Rewards.TimedBonusMenu(),
+        new Rewards.BonusWheelMenu(),
     };
 }
