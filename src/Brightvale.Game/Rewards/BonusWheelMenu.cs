@@ -14,7 +14,7 @@ internal sealed class BonusWheelMenu : IMenuFeature
 {
     static readonly int[] Prizes = { 100, 50, 500, 150, 1000, 200, 300, 100 };
     static readonly Color[] Sectors = { Pink, Blue, Orange, Green, Purple, Gold, Blue, Green };
-    const float Diameter = 640, MarkerRadius = 226;
+    const float Diameter = 580, MarkerRadius = 204;
 
     public void Place(MenuContext context)
     {
@@ -24,7 +24,7 @@ internal sealed class BonusWheelMenu : IMenuFeature
         var ribbon = Panel("BonusWheelRibbon", card.Transform, Top, new Vector2(0, 44), new Vector2(520, 104), Blue, 52, true, Top);
         Label("BonusWheelTitle", ribbon.Transform, Centre, Vector2.Zero, new Vector2(480, 90), "Lucky wheel", 58, Color.White, true);
 
-        var wheelRim = Panel("WheelRim", card.Transform, Centre, new Vector2(0, 50), new Vector2(Diameter + 36, Diameter + 36), Ink, (Diameter + 36) / 2, true);
+        var wheelRim = Panel("WheelRim", card.Transform, Centre, new Vector2(0, 20), new Vector2(Diameter + 36, Diameter + 36), Ink, (Diameter + 36) / 2, true);
         var wheel = Panel("Wheel", wheelRim.Transform, Centre, Vector2.Zero, new Vector2(Diameter, Diameter), Color.White, Diameter / 2, false);
         wheel.RaycastTarget = false;
         var body = wheel.SceneObject.AddComponent<WheelBody>();
@@ -35,13 +35,13 @@ internal sealed class BonusWheelMenu : IMenuFeature
             var spoke = Panel("Spoke" + (i + 1), wheel.Transform, Centre, Direction(a + 180f / Prizes.Length) * (Diameter / 4), new Vector2(8, Diameter / 2), Color.Rgb(226, 220, 238), 0, false);
             spoke.Transform.LocalEulerAngles = new Vector3(0, 0, -(a + 180f / Prizes.Length));
             spoke.RaycastTarget = false;
-            var marker = Panel("Sector" + (i + 1), wheel.Transform, Centre, Direction(a) * MarkerRadius, new Vector2(150, 150), Sectors[i], 75, true);
+            var marker = Panel("Sector" + (i + 1), wheel.Transform, Centre, Direction(a) * MarkerRadius, new Vector2(136, 136), Sectors[i], 68, true);
             marker.RaycastTarget = false;
             Label("Prize", marker.Transform, Centre, Vector2.Zero, new Vector2(136, 80), Prizes[i].ToString(CultureInfo.InvariantCulture), 46, Color.White, true);
             markers[i] = marker.SceneObject;
         }
         Badge("WheelHub", wheel.Transform, Centre, Vector2.Zero, 120, Gold, "$");
-        var pointer = Panel("WheelPointer", card.Transform, Centre, new Vector2(0, 50 + Diameter / 2 + 22), new Vector2(64, 64), Orange, 0, true);
+        var pointer = Panel("WheelPointer", card.Transform, Centre, new Vector2(0, 20 + Diameter / 2 + 24), new Vector2(60, 60), Orange, 0, false);
         pointer.Transform.LocalEulerAngles = new Vector3(0, 0, 45);
         pointer.RaycastTarget = false;
 
@@ -56,6 +56,8 @@ internal sealed class BonusWheelMenu : IMenuFeature
         var entry = context.AddEntry("WheelButton", "Lucky wheel", Blue, () => root.SetActive(true));
         EntryLayout.MakeRoom(entry);
         var countdown = Label("WheelTime", entry.Transform, Right, new Vector2(-18, 0), new Vector2(150, 50), "", 30, Color.White, true, TextAlign.MiddleRight, Right);
+        // a countdown changes every second: a fixed size spares a best-fit layout each time
+        countdown.BestFit = false;
         countdown.ShadowColor = new Color(0, 0, 0, 0.25f);
         var gate = new SceneObject("SpineTime").AddComponent<SpineTime>(s =>
         {

@@ -49,6 +49,8 @@ internal sealed class GiftCalendarMenu : IMenuFeature
 
         Label("CalendarEndsCaption", card.Transform, Bottom, new Vector2(-215, 190), new Vector2(420, 60), "New calendar in", 36, Ink, false, TextAlign.MiddleRight, Bottom);
         gift.dailyTime = Label("DailyTime", card.Transform, Bottom, new Vector2(140, 190), new Vector2(260, 60), "", 40, Purple, true, TextAlign.MiddleLeft, Bottom);
+        // a countdown changes every second: a fixed size spares a best-fit layout each time
+        gift.dailyTime!.BestFit = false;
         gift.noticeText = Label("DailyGiftNotice", card.Transform, Bottom, new Vector2(0, 140), new Vector2(1000, 50), "", 32, Orange, true, TextAlign.MiddleCenter, Bottom);
         gift.btnCollect = Button("CollectGiftButton", card.Transform, Bottom, new Vector2(-200, 36), new Vector2(520, 104), "Collect with a video", Green, gift.WatchVideoReawrd, 40, Bottom);
         var close = Button("CloseGiftButton", card.Transform, Bottom, new Vector2(260, 36), new Vector2(300, 104), "Close", Grey, () => root.SetActive(false), 40, Bottom);

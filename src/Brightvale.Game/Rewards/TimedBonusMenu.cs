@@ -16,6 +16,8 @@ internal sealed class TimedBonusMenu : IMenuFeature
         var entry = context.AddEntry("BonusButton", "Bonus", Green, () => bonus?.GetReward());
         EntryLayout.MakeRoom(entry);
         var countdown = Label("BonusTime", entry.Transform, Right, new Vector2(-18, 0), new Vector2(150, 50), "", 30, Color.White, true, TextAlign.MiddleRight, Right);
+        // a countdown changes every second: a fixed size spares a best-fit layout each time
+        countdown.BestFit = false;
         countdown.ShadowColor = new Color(0, 0, 0, 0.25f);
         bonus = new SceneObject("BonusReward").AddComponent<BonusReward>(b =>
         {
