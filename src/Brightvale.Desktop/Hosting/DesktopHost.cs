@@ -22,7 +22,11 @@ public sealed class DesktopHost : GameHost
     int appliedFrameRate = int.MinValue;
     QualityProbe? probe;
 
-    public DesktopHost(IGameSetup setup, DesktopOptions options) : base(setup, OpenWindow(options))
+    /// <summary>Opens the store (so a second copy on the same data folder stops before any window), then the window.</summary>
+    public DesktopHost(IGameSetup setup, DesktopOptions options) : this(setup, options, OpenStore(options.ToHostOptions())) { }
+
+    DesktopHost(IGameSetup setup, DesktopOptions options, Engine.Storage.SavedStore store)
+        : base(setup, OpenWindowOrRelease(options, store), store)
     {
         desktop = options;
         if (options.InputScript != null) Script = new InputScriptPlayer(options.InputScript);
@@ -30,6 +34,7 @@ public sealed class DesktopHost : GameHost
         renderer = new Renderer();
         Audio.RaylibAudioBackend.Install(Runtime);
         ParticlePass.Register();
+        if (options.Profile) ProfileOverlay.Install(renderer);
         render = Render;
         Console.CancelKeyPress += OnCancel;
         Log.Info($"renderer: {GlInfo.Renderer}{(GlInfo.IsSoftware ? " (software)" : "")}");
@@ -51,6 +56,12 @@ public sealed class DesktopHost : GameHost
         if (desktop.FixedDelta == null && desktop.Frames == null) probe = QualityProbe.ForFirstStart(Store);
     }
 
+    static HostOptions OpenWindowOrRelease(DesktopOptions options, Engine.Storage.SavedStore store)
+    {
+        try { return OpenWindow(options); }
+        catch { store.Dispose(); throw; }
+    }
+
     /// <summary>Opens the window before anything else starts; throws when there is no display to open it on.</summary>
     static HostOptions OpenWindow(DesktopOptions options)
     {
@@ -58,10 +69,12 @@ public sealed class DesktopHost : GameHost
         // edges with a filter of their own
         // raylib does not survive a failed start on Linux, so look for a display first
         if (OperatingSystem.IsLinux() && !LinuxDisplayPresent()) throw new WindowUnavailableException();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The window library's own complaints stay quiet while it starts: a failure is our one line.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "Brightvale");
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 200);
         if (options.Fullscreen)
@@ -73,29 +86,18 @@ public sealed class DesktopHost : GameHost
         return options.ToHostOptions();
     }
 
-    /// <summary>A Wayland display, or an X display that lets us connect (as the window library will).</summary>
+    /// <summary>
+    /// A Wayland display, or an X display that accepts a connection. The X check opens the socket and closes it
+    /// before saying hello: a client that never greeted the server does not count, so closing it cannot make
+    /// a default Xvfb reset under the window that opens next (a full Xlib connection would).
+    /// </summary>
     static bool LinuxDisplayPresent()
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
-        try
-        {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero) return false;
-            XCloseDisplay(display);
-            return true;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return true; // no Xlib to ask: let the window library try
-        }
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display)) return false;
+        return XDisplayCheck.Accepts(display) ?? true; // a form we cannot read: let the window library try
     }
-
-    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
-    static extern IntPtr XOpenDisplay(IntPtr name);
-
-    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
-    static extern int XCloseDisplay(IntPtr display);
 
     public InputScriptPlayer? Script { get; }
     public Renderer Renderer => renderer;
@@ -123,12 +125,13 @@ public sealed class DesktopHost : GameHost
             Brightvale.Engine.Input.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Runtime.Frame(dt, render);
             probe?.FrameEnded();
-            if (frames == WarmUpFrames) { clock.Restart(); allocated = GC.GetAllocatedBytesForCurrentThread(); }
+            if (frames == WarmUpFrames) { clock.Restart(); allocated = GC.GetAllocatedBytesForCurrentThread(); renderer.Profile.ResetTotals(); }
             if (desktop.Frames is { } limit && frames >= limit) break;
         }
         if (desktop.Frames != null && frames > WarmUpFrames)
             Console.WriteLine(FormattableString.Invariant(
-                $"ran {frames} frames, {clock.Elapsed.TotalMilliseconds / (frames - WarmUpFrames):0.0} ms and {(GC.GetAllocatedBytesForCurrentThread() - allocated) / (frames - WarmUpFrames)} bytes allocated each after warm-up; last frame: {renderer.ObjectsDrawn} objects in {renderer.DrawCalls} draw calls"));
+                $"ran {frames} frames, {clock.Elapsed.TotalMilliseconds / (frames - WarmUpFrames):0.0} ms and {(GC.GetAllocatedBytesForCurrentThread() - allocated) / (frames - WarmUpFrames)} bytes allocated each after warm-up; last frame: {renderer.ObjectsDrawn} objects in {renderer.DrawCalls} draw calls, {renderer.Profile.TotalTriangles} triangles"));
+        if (desktop.Frames != null && frames > WarmUpFrames) Console.WriteLine(renderer.Profile.Summary());
         if (screenshotFailed) return 1;
         return 0;
     }
@@ -150,7 +153,9 @@ public sealed class DesktopHost : GameHost
         Raylib.BeginDrawing();
         renderer.Render(w, h);
         if (desktop.Screenshot != null && desktop.Frames is { } limit && frames >= limit) WriteScreenshot(desktop.Screenshot);
+        renderer.Profile.Begin(FrameProfile.Pass.Present);
         Raylib.EndDrawing();
+        renderer.Profile.EndFrame();
     }
 
     unsafe void WriteScreenshot(string path)
