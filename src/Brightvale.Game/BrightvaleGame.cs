@@ -14,12 +14,15 @@ public sealed class BrightvaleGame : IGameSetup
 
     public void Configure(Runtime runtime, HostOptions options)
     {
+        Core.RuntimeStatics.Reset();
         // Content registration (sprites, templates, sounds) and platform services, in order.
         Content.Sprites.SpriteLibrary.Register();
         Core.Platform.GamePlatform.Register(runtime);
         Core.Platform.Advertising.InstallDefaults(runtime);
         Content.Sounds.GameSounds.Register();
         Content.ArtKit.Register();
+        // the task counters live for the whole run, from before the first scene
+        Rewards.DailyTaskManager.Create();
     }
 
     /// <summary>A headless host with every scene and resource registered, opened on a scene (the start scene by default).</summary>
