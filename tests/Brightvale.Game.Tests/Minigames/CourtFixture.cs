@@ -11,24 +11,14 @@ namespace Brightvale.Game.Tests.Minigames;
 /// <summary>The town with the court, and a player's hand on the mouse: press on the ball, swipe, let go.</summary>
 sealed class CourtFixture : IDisposable
 {
-    public static readonly Vector3 CourtSpot = new(26, 0, 74);
-
     public readonly Play Play;
     public readonly Shooter Shooter;
 
     public CourtFixture(Action<Engine.Storage.SavedStore>? seed = null, bool primary = false, bool fallback = false)
     {
         Play = new Play(SceneList.Home, seed, primary: primary, fallback: fallback);
-        Shooter = SceneObject.FindObjectOfType<Shooter>(true) ?? PlaceCourt();
+        Shooter = SceneObject.FindObjectOfType<Shooter>(true)!;
         Play.Host.Step(2);
-    }
-
-    static Shooter PlaceCourt()
-    {
-        var spot = new SceneObject("Court Spot");
-        spot.Transform.Position = CourtSpot;
-        var canvas = SceneObject.Find("HubCanvas")!.Transform;
-        return BasketballCourt.Build(spot.Transform, canvas);
     }
 
     public Engine.Hosting.HeadlessHost Host => Play.Host;

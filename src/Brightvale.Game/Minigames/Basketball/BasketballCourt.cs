@@ -27,7 +27,7 @@ public static class BasketballCourt
     public static readonly Vector3 HoldPoint = new(0, 1.3f, 0.55f);
     public static readonly Vector3 CameraAt = new(0, 2.8f, ShooterZ - 3.5f), CameraLook = new(0, 2.2f, RimZ);
 
-    public static Shooter Build(Transform spot, Transform canvas)
+    public static Shooter Build(Transform spot, Transform canvas, Transform panels)
     {
         var root = new SceneObject("Basketball Court", spot);
         var court = root.Transform;
@@ -75,7 +75,7 @@ public static class BasketballCourt
         var throwSound = scene.AddComponent<AudioSource>(a => { a.Clip = GameSounds.Load(GameSounds.Whoosh); a.PlayOnAwake = false; a.SpatialBlend = 0; });
         scene.SetActive(false);
 
-        var ui = BuildScreen(canvas);
+        var ui = BuildScreen(canvas, panels);
         var shooter = root.AddComponent<Shooter>(s =>
         {
             s.goalArea = goalArea;
@@ -127,7 +127,7 @@ public static class BasketballCourt
         public Button Start = null!, Leave = null!, Claim = null!, Double = null!;
     }
 
-    static Screen BuildScreen(Transform canvas)
+    static Screen BuildScreen(Transform canvas, Transform panels)
     {
         var s = new Screen();
         s.Start = Button("BasketballStartButton", canvas, Bottom, new Vector2(0, 150), new Vector2(460, 120), "Play basketball", Orange, () => { }, 44, Bottom);
@@ -153,7 +153,7 @@ public static class BasketballCourt
         s.Hint = hint.SceneObject;
         hud.SetActive(false);
 
-        var end = Backdrop("BasketballEndPanel", canvas, Dim);
+        var end = Backdrop("BasketballEndPanel", panels, Dim);
         var card = Panel("BasketballEndCard", end.Transform, Centre, Vector2.Zero, new Vector2(760, 560), Card, 44);
         Label("EndTitle", card.Transform, Top, new Vector2(0, -40), new Vector2(680, 90), "Great shooting!", 64, Ink, true, TextAlign.MiddleCenter, Top);
         Icon("EndCoinIcon", card.Transform, Centre, new Vector2(-150, 70), 80, Content.Sprites.SpriteLibrary.Coin, Gold);

@@ -21,8 +21,6 @@ public sealed class RoundReward
     public int Coins { get; private set; }
     public int Experience { get; private set; }
     public Button? ClaimButton, DoubleButton;
-    public CoinsManager? CoinsManager;
-    public LevelManager? LevelManager;
 
     public bool IsOpen => offer.IsOpen;
     public bool VideoPending => offer.VideoPending;
@@ -92,12 +90,8 @@ public sealed class RoundReward
         Pay(2 * Coins, DoubleExperience);
     }
 
-    void Pay(int coins, int experience)
-    {
-        CoinBalance.Add(coins);
-        if (CoinsManager.Alive()) CoinsManager!.CoinsAnimate(20);
-        if (LevelManager.Alive()) LevelManager!.CalculLevel(experience);
-    }
+    // Through the scene's grant: coins with the flying coins, experience with the level-up.
+    static void Pay(int coins, int experience) => Grant.Current?.GrantNow(coins, experience);
 
     void Lock(bool locked)
     {

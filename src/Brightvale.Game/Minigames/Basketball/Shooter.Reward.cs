@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brightvale.Engine.Core;
 using Brightvale.Game.Core;
+using Brightvale.Game.Rewards;
 
 namespace Brightvale.Game.Minigames.Basketball;
 
@@ -23,14 +24,12 @@ public sealed partial class Shooter
         score = Experience;
         if (coinText.Alive()) coinText!.Text = coin.ToString(CultureInfo.InvariantCulture);
         if (scoreText.Alive()) scoreText!.Text = score.ToString(CultureInfo.InvariantCulture);
-        Reward.CoinsManager = coinsManager;
-        Reward.LevelManager = levelManager;
         Reward.Open(coin, score);
         SetActive(endGame, true);
         gameOver = true;
         state = ShotState.Charging;
         touchPos = new(-1, -1);
-        // The daily task count of a finished game joins here once the task board is in the town.
+        (dailyTaskManager.Alive() ? dailyTaskManager! : DailyTaskManager.Current).Addwin5TimeInBascket();
     }
 
     /// <summary>Claim: the coins and 20 experience, once; the town comes back a second later.</summary>

@@ -10,6 +10,7 @@ using Brightvale.Engine.Storage;
 using Brightvale.Engine.UI;
 using Brightvale.Game.Content.Animation;
 using Brightvale.Game.Core;
+using Brightvale.Game.Rewards;
 using EngineTime = Brightvale.Engine.Time.Time;
 
 namespace Brightvale.Game.Minigames.Basketball;
@@ -23,6 +24,7 @@ public sealed partial class Shooter : Behaviour
     public const int BallsPerGame = 10;
     public const int CoinsPerGoal = 10, Experience = 20;
 
+    public DailyTaskManager? dailyTaskManager;
     public bool gameOver;
     public bool startPlaying;
     public LevelManager? levelManager;
@@ -78,6 +80,7 @@ public sealed partial class Shooter : Behaviour
 
     protected internal override void Awake()
     {
+        dailyTaskManager ??= DailyTaskManager.dailyTaskManager;
         coinsManager ??= SceneObject.FindObjectOfType<CoinsManager>(true);
         levelManager ??= SceneObject.FindObjectOfType<LevelManager>(true);
         CheckDesignerValues();
