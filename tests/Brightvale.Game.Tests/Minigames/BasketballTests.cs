@@ -44,6 +44,7 @@ public class BasketballTests
         f.Host.StepSeconds(0.2f);
         Assert.True(Play.Shown("BasketballEndPanel"));
         Assert.Single(f.Host.LogTexts, t => t == "you wine");
+        Assert.Equal(1, Brightvale.Game.Rewards.DailyTaskManager.Current.win5TimeInBascket);
 
         int goals = f.Shooter.goalArea!.score;
         Assert.True(goals >= 5, $"only {goals} of ten good throws went in");
@@ -166,6 +167,20 @@ public class BasketballTests
         Assert.Equal(1, f.Shooter.ballNumber);
     }
 
+    [Theory]
+    [InlineData(60, true)]
+    [InlineData(200, false)]
+    public void A_press_just_beside_the_ball_takes_it(float off, bool taken)
+    {
+        using var f = new CourtFixture();
+        f.StartRound();
+        Assert.True(f.WaitReady());
+        f.Host.SetPointer(f.BallPixel() + new Vector2(-off, -off * 0.3f));
+        f.Host.SetPointerButton(true);
+        f.Host.Step();
+        Assert.Equal(taken, f.Shooter.touchPos.X >= 0);
+    }
+
     [Fact]
     public void Leaving_mid_swipe_grants_nothing_and_the_next_game_starts_charging()
     {
@@ -190,6 +205,7 @@ public class BasketballTests
         Assert.False(Play.Shown("BasketballEndPanel"));
         Assert.Equal(7, f.Play.Coins);
         Assert.Equal(0, f.Play.Store.GetInt("xp"));
+        Assert.Equal(0, Brightvale.Game.Rewards.DailyTaskManager.Current.win5TimeInBascket);
 
         f.StartRound();
         Assert.Equal(0, f.Shooter.ballNumber);

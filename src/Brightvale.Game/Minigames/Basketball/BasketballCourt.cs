@@ -24,7 +24,7 @@ public static class BasketballCourt
 {
     /// <summary>Where the shooter stands and where the rim hangs, along the court from its centre.</summary>
     public const float ShooterZ = -2, RimZ = 5, RimHeight = 3.3f;
-    public static readonly Vector3 HoldPoint = new(0, 1.3f, 0.55f);
+    public static readonly Vector3 HoldPoint = new(0.32f, 1.55f, 0.45f);
     public static readonly Vector3 CameraAt = new(0, 2.8f, ShooterZ - 3.5f), CameraLook = new(0, 2.2f, RimZ);
 
     public static Shooter Build(Transform spot, Transform canvas, Transform panels)

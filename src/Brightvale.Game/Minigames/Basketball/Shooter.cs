@@ -61,6 +61,8 @@ public sealed partial class Shooter : Behaviour
     public float powerToRoll = 2;
     public float timeoutForShot = 5;
     public AudioSource? throwSound;
+    /// <summary>How far from the ball's picture a press still takes it, as a share of the screen height.</summary>
+    public float grabReach = 0.12f;
 
     public float shotPower { get; private set; }
     public Vector3 direction { get; private set; }
@@ -269,12 +271,22 @@ public sealed partial class Shooter : Behaviour
         }
         if (!Input.GetPointerDown() || Input.PointerOverUi || !cameraForShooter.Alive()) return;
         var ray = Physics.ScreenPointToRay(cameraForShooter!, Input.PointerPosition);
-        if (!Physics.Raycast(ray, out var hit, 100f)) return;
-        var ball = hit.SceneObject?.GetComponent<ShotBall>();
+        var ball = Physics.Raycast(ray, out var hit, 100f) ? hit.SceneObject?.GetComponent<ShotBall>() : null;
+        // A press that lands just beside the ball takes it too (a quick swipe is often seen a little way along).
+        if (ball == null && objBall.Alive() && NearBall(Input.PointerPosition)) ball = objBall!.GetComponent<ShotBall>();
         if (ball == null || ball.isActive) return;
         ball.isActive = true;
         touchPos = Input.PointerPosition;
         shotPower = 0;
+    }
+
+    /// <summary>Within grabReach of the screen height of the ball's picture.</summary>
+    bool NearBall(Vector2 pixel)
+    {
+        var p = cameraForShooter!.WorldToScreenPoint(objBall!.Transform.Position);
+        if (p.Z <= 0) return false;
+        float reach = cameraForShooter.PixelSize.Y * grabReach;
+        return Vector2.DistanceSquared(new Vector2(p.X, p.Y), pixel) <= reach * reach;
     }
 
     public void CheckShot()
