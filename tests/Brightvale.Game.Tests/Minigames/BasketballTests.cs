@@ -58,7 +58,7 @@ public class BasketballTests
         Assert.True(Play.Shown("ControlsCanvas"));
         Assert.False(Play.Shown("BasketballHud"));
         Assert.False(Play.Shown("BasketballEndPanel"));
-        Assert.True(SceneObject.Find("Basketball Zone")!.ActiveInHierarchy);
+        Assert.True(SceneObject.Find("BasketballStartButton Zone")!.ActiveInHierarchy);
         f.Host.StepSeconds(3);
         Assert.Single(f.Host.LogTexts, t => t == "you wine");
     }

@@ -27,7 +27,7 @@ sealed class CourtFixture : IDisposable
     public void EnterZone()
     {
         var player = ManagerScene.Instance!.Player!;
-        var zone = SceneObject.Find("Basketball Zone")!.Transform.Position;
+        var zone = SceneObject.Find("BasketballStartButton Zone")!.Transform.Position;
         var cc = player.GetComponent<Engine.Physics.CharacterController>();
         if (cc != null) cc.Enabled = false;
         player.Transform.Position = new Vector3(zone.X, 0.2f, zone.Z);

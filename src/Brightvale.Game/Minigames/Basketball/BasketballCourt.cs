@@ -96,25 +96,14 @@ public static class BasketballCourt
         shooter.Reward.DoubleButton = ui.Double;
         ui.Counters.shooter = shooter;
         ui.Counters.goalArea = goalArea;
-        ui.Start.OnClick.AddListener(shooter.InitBasketBall);
         ui.Leave.OnClick.AddListener(shooter.LeaveGame);
         ui.Claim.OnClick.AddListener(shooter.GetReward);
         ui.Double.OnClick.AddListener(shooter.DoubleReward);
         shooter.bascketBallUi = ui.Counters;
 
         // the start zone round the free-throw spot
-        var zone = new SceneObject("Basketball Zone", court);
-        zone.Transform.LocalPosition = new Vector3(0, 1, ShooterZ);
-        zone.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(5, 2, 5); });
-        zone.AddComponent<PlayZone>(z => z.buttonDancing = ui.Start.SceneObject);
-        var ring = TownKit.Prop("Zone Ring", "court.zone", () => new ArtMesh.Parts()
-            .Add(ArtMesh.Torus(2.2f, 0.09f, 28, 3), ArtMesh.At(Vector3.Zero, Vector3.One, new Vector3(90, 0, 0)), Color.Rgb(255, 220, 90))
-            .Build("zone ring"), zone.Transform);
-        ring.Transform.LocalPosition = new Vector3(0, -0.8f, 0);
-        ring.GetComponent<MeshRenderer>()!.CastShadows = false;
-        var label = new SceneObject("Zone Label", zone.Transform);
-        label.Transform.LocalPosition = new Vector3(0, 2.2f, 0);
-        label.AddComponent<TextLabel3D>(t => { t.Text = "Basketball"; t.Size = 0.45f; });
+        var zone = World.StartZone.Add<World.GameTrigger>(court, canvas, "BasketballStartButton", "Basketball", shooter.InitBasketBall,
+            new Vector3(0, 0.16f, ShooterZ)).SceneObject;
         shooter.basketballTrigger = zone;
         return shooter;
     }
@@ -124,14 +113,12 @@ public static class BasketballCourt
         public SceneObject Hud = null!, Hint = null!, EndPanel = null!;
         public BascketBallUi Counters = null!;
         public UiText CoinText = null!, XpText = null!;
-        public Button Start = null!, Leave = null!, Claim = null!, Double = null!;
+        public Button Leave = null!, Claim = null!, Double = null!;
     }
 
     static Screen BuildScreen(Transform canvas, Transform panels)
     {
         var s = new Screen();
-        s.Start = Button("BasketballStartButton", canvas, Bottom, new Vector2(0, 150), new Vector2(460, 120), "Play basketball", Orange, () => { }, 44, Bottom);
-        s.Start.SceneObject.SetActive(false);
 
         var hud = Stretch("BasketballHud", canvas);
         s.Hud = hud;
