@@ -38,6 +38,9 @@ public static class HubFeatures
         new AdDebugPanel(),
         new SceneSound(),
         new Shops.ShopsMenu(),
+        new Rewards.GiftCalendarMenu(),
+        new Rewards.TimedBonusMenu(),
+        new Rewards.BonusWheelMenu(),
         new Core.Saving.UnsavedProgressFeature(),
     };
 }
