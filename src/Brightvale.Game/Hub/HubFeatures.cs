@@ -28,6 +28,7 @@ public static class HubFeatures
         new World.AreaZones(),
         new Minigames.MathGame.MathQuizZone(),
         new Core.Saving.UnsavedProgressFeature(),
+        new Minigames.Basketball.BasketballFeature(),
     };
 
     public static readonly IMenuFeature[] Menu =
