@@ -14,6 +14,7 @@ public sealed class BrightvaleGame : IGameSetup
 
     public void Configure(Runtime runtime, HostOptions options)
     {
+        Core.RuntimeStatics.Reset();
         // Content registration (sprites, templates, sounds) and platform services, in order.
         Content.Sprites.SpriteLibrary.Register();
         Core.Platform.GamePlatform.Register(runtime);

@@ -19,6 +19,8 @@ public static class PlayerInput
     static Runtime? lookRuntime;
     static Quaternion lookRotation = Quaternion.Identity;
 
+    internal static void ResetStatics() { lookAngle = 0; tiltAngle = 0; lookFrame = -1; lookRuntime = null; lookRotation = Quaternion.Identity; }
+
     public static Vector3 GetMovementInput(Camera? relativeCamera)
     {
         float h = EngineInput.GetAxis("Horizontal");

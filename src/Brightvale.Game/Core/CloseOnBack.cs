@@ -18,6 +18,8 @@ public sealed class CloseOnBack : Behaviour
     static Runtime? handledIn;
     static bool pressTaken;
 
+    internal static void ResetStatics() { open.Clear(); openIn = null; handledFrame = -1; handledIn = null; pressTaken = false; }
+
     protected internal override void OnEnable() { Prune(); open.Add(this); }
     protected internal override void OnDisable() => open.Remove(this);
     protected internal override void Update() => BackPressTaken();
@@ -33,6 +35,17 @@ public sealed class CloseOnBack : Behaviour
             pressTaken = CloseTop();
         }
         return pressTaken;
+    }
+
+    /// <summary>True while any panel of this kind is open.</summary>
+    public static bool AnyOpen
+    {
+        get
+        {
+            Prune();
+            foreach (var panel in open) if (panel.SceneObject.ActiveInHierarchy) return true;
+            return false;
+        }
     }
 
     /// <summary>Forgets panels of an earlier runtime (one that closed without unloading) and destroyed ones.</summary>

@@ -5,7 +5,7 @@ namespace Brightvale.Game.Core;
 /// <summary>Read-modify-write of the saved "coins", at once, in the frame of the change.</summary>
 public static class CoinBalance
 {
-    public const string Key = "coins";
+    public const string Key = SaveKeys.Coins;
 
     public static int Get() => SavedStore.Current.GetInt(Key);
 

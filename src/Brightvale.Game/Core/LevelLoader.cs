@@ -30,7 +30,7 @@ public sealed class LevelLoader : Behaviour
     /// <summary>True from <see cref="LoadLevel"/> until the new scene replaces this one.</summary>
     public bool IsLoading => loading is { IsDone: false };
 
-    protected internal override void Start() => level = Store.GetInt("level");
+    protected internal override void Start() => level = Store.GetInt(SaveKeys.Level);
 
     public void Home() => SetArea("Home");
     public void School() => SetArea("School");
@@ -43,7 +43,7 @@ public sealed class LevelLoader : Behaviour
     {
         // Once a trip is under way its arrival area stays as chosen.
         if (Busy) return;
-        Store.SetString("MyPosition", area);
+        Store.SetString(SaveKeys.MyPosition, area);
     }
 
     bool Busy => IsLoading || (Runtime.Current?.Scenes.IsLoading ?? false);
@@ -52,10 +52,10 @@ public sealed class LevelLoader : Behaviour
     {
         if (Busy) return;
         // The level may have risen since this scene started: read it now, and only ever raise it.
-        level = Store.GetInt("level");
+        level = Store.GetInt(SaveKeys.Level);
         if (level < levelValue)
         {
-            Store.SetInt("level", levelValue);
+            Store.SetInt(SaveKeys.Level, levelValue);
             level = levelValue;
         }
         loading = StartStep(LoadAsynchronously(sceneIndex));

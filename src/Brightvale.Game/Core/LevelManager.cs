@@ -33,7 +33,7 @@ public sealed class LevelManager : Behaviour
     {
         Instance = this;
         // absent, or damaged below the first level
-        if (Store.GetInt("level") < 1) Store.SetInt("level", 1);
+        if (Store.GetInt(SaveKeys.Level) < 1) Store.SetInt(SaveKeys.Level, 1);
         InitLevel();
         coinsManager = FindObjectOfType<CoinsManager>();
         menuManager = FindObjectOfType<MenuManager>();
@@ -48,7 +48,7 @@ public sealed class LevelManager : Behaviour
     static T? FindObjectOfType<T>() where T : class => SceneObject.FindObjectOfType<T>();
 
     /// <summary>The saved level; a damaged value below 1 reads as 1.</summary>
-    static int SavedLevel => Math.Max(1, Store.GetInt("level"));
+    static int SavedLevel => Math.Max(1, Store.GetInt(SaveKeys.Level));
 
     /// <summary>Adds experience; at most one level is gained per call, whatever the surplus.</summary>
     public void CalculLevel(int x)
@@ -60,11 +60,11 @@ public sealed class LevelManager : Behaviour
         if (xp >= level * 100)
         {
             xp -= level * 100;
-            Store.SetInt("level", level + 1);
+            Store.SetInt(SaveKeys.Level, level + 1);
             level = SavedLevel;
             unlocked = true;
         }
-        Store.SetInt("xp", xp);
+        Store.SetInt(SaveKeys.Xp, xp);
         if (SceneObject.ActiveInHierarchy) StartStep(WaitAndPrint(1.5f, unlocked));
     }
 
@@ -78,7 +78,7 @@ public sealed class LevelManager : Behaviour
 
     public void InitLevel()
     {
-        xp = Math.Max(0, Store.GetInt("xp"));
+        xp = Math.Max(0, Store.GetInt(SaveKeys.Xp));
         level = SavedLevel;
         var text = level.ToString(CultureInfo.InvariantCulture);
         if (levelText2.Alive()) levelText2!.Text = text;

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Brightvale.Engine.Core;
 using Brightvale.Engine.Diagnostics;
+using Brightvale.Engine.Input;
 using Brightvale.Engine.Storage;
 using Brightvale.Engine.UI;
 using Brightvale.Game.Core.Platform;
@@ -13,7 +14,7 @@ namespace Brightvale.Game.Core;
 /// The hub controller: spawns the chosen character and pet at the recorded area, shows the balance, runs the
 /// reward panel, the loading overlay, the dialogue box, the context button and the coin-purchase panel.
 /// </summary>
-public sealed class ManagerScene : Behaviour
+public sealed class ManagerScene : Behaviour, IGrant
 {
     public int priceV;
     public UiText? coinText;
@@ -31,6 +32,10 @@ public sealed class ManagerScene : Behaviour
     public UiText? coinsText;
     public int coins;
     public SceneObject? RewardPanel;
+    /// <summary>The reward panel's title and its coins-and-experience line.</summary>
+    public UiText? rewardTitle, rewardText;
+    /// <summary>What the open reward panel pays when claimed (doubled through a video).</summary>
+    public int rewardCoins = 100, rewardXp = 20;
     public static ManagerScene? Instance;
     public static event Action? action;
     public SceneObject? buttonHand;
@@ -39,6 +44,12 @@ public sealed class ManagerScene : Behaviour
     public UiText? dyalogueText;
     public SceneObject? yesobj, nobj, closebj, nextbj;
     public Transform? home, school, festival, hamster, beach, car;
+    /// <summary>The built districts; when set, each area's spawn comes from here.</summary>
+    public Hub.AreaTable? areas;
+    /// <summary>The context town features were placed through (features added later use it too).</summary>
+    public Hub.HubContext? Context;
+    /// <summary>Raised once the player is spawned.</summary>
+    public event Action<SceneObject>? PlayerSpawned;
     public Transform? myPosition;
     public SceneObject? Player;
     public SceneObject? petPrefab;
@@ -77,6 +88,8 @@ public sealed class ManagerScene : Behaviour
         levelManager = SceneObject.FindObjectOfType<LevelManager>(true);
     }
 
+    internal static void ResetStatics() { Instance = null; buySystem = null; action = null; }
+
     protected internal override void OnDestroy()
     {
         if (Instance != this) return;
@@ -88,7 +101,13 @@ public sealed class ManagerScene : Behaviour
     // ---- spawning ----
     public void AddCharacter()
     {
-        var saved = Store.GetString("MyPosition");
+        if (areas != null)
+        {
+            home = areas["Home"]?.Spawn ?? home; hamster = areas["Hamster"]?.Spawn ?? hamster;
+            school = areas["School"]?.Spawn ?? school; festival = areas["Festival"]?.Spawn ?? festival;
+            car = areas["Car"]?.Spawn ?? car; beach = areas["Beach"]?.Spawn ?? beach;
+        }
+        var saved = Store.GetString(SaveKeys.MyPosition);
         var spawns = new[] { home, hamster, school, festival, car, beach };
         for (int i = 0; i < AreaNames.Length; i++)
             if (saved == AreaNames[i]) { if (spawns[i] != null) myPosition = spawns[i]; break; }
@@ -102,6 +121,7 @@ public sealed class ManagerScene : Behaviour
             if (myPosition != null) Player.Transform.Rotation = myPosition.Rotation;
             Player.SetActive(true);
             Character.PlayerRig.Equip(Player);
+            PlayerSpawned?.Invoke(Player);
         }
         else Log.Warning("ManagerScene: no character models to spawn");
 
@@ -121,7 +141,7 @@ public sealed class ManagerScene : Behaviour
         {
             if (model == null) continue;
             first ??= model;
-            if (Store.GetInt(model.Name + "selected") == 1) return model;
+            if (Store.GetInt(SaveKeys.Selected(model.Name)) == 1) return model;
         }
         return first;
     }
@@ -136,7 +156,9 @@ public sealed class ManagerScene : Behaviour
     // ---- every frame ----
     protected internal override void Update()
     {
-        int balance = Store.GetInt("coins");
+        // E and the on-screen E press the context button, unless a panel covers the town
+        if (Input.GetKeyDown(Key.E) && !DialogueOpen && !CloseOnBack.AnyOpen) PressHand();
+        int balance = Store.GetInt(SaveKeys.Coins);
         if (balance != shownCoins && coinsText.Alive())
         {
             shownCoins = balance;
@@ -165,25 +187,48 @@ public sealed class ManagerScene : Behaviour
     }
 
     // ---- reward panel ----
-    public void ShowRewardPanel()
+    /// <summary>The standard reward panel: +100 coins and 20 experience.</summary>
+    public void ShowRewardPanel() => OfferReward(100, 20, "Reward!");
+
+    public void OfferReward(int coins, int xp, string caption)
     {
+        rewardCoins = Math.Max(0, coins);
+        rewardXp = Math.Max(0, xp);
+        if (rewardTitle.Alive()) rewardTitle!.Text = caption.Length > 0 ? caption : "Reward!";
+        if (rewardText.Alive()) rewardText!.Text = "+" + rewardCoins.ToString(CultureInfo.InvariantCulture) + " coins  +" + rewardXp.ToString(CultureInfo.InvariantCulture) + " XP";
         Offer.Open();
         if (RewardPanel.Alive()) RewardPanel!.SetActive(true);
     }
 
-    /// <summary>Claims the reward panel: +100 coins and 20 experience, once per showing.</summary>
+    /// <summary>Claims the reward panel once per showing, and closes it.</summary>
     public void RewardCoins()
     {
-        if (!Offer.TryClaim()) return;
-        coins = CoinBalance.Add(100);
-        coinsManager?.CoinsAnimate(20);
-        levelManager?.CalculLevel(20);
+        if (Offer.TryClaim()) GrantNow(rewardCoins, rewardXp);
+        if (RewardPanel.Alive()) RewardPanel!.SetActive(false);
     }
 
-    /// <summary>Doubles the reward panel through a rewarded video: +200 coins and 40 experience, once per showing.</summary>
+    /// <summary>
+    /// Doubles the reward panel through a rewarded video, once per showing. The panel closes only when the
+    /// double is granted: with no video, or a skipped one, it stays so the base reward can still be claimed.
+    /// </summary>
     public void X2Reward()
     {
         if (Offer.IsOpen) AskVideo(Offer);
+    }
+
+    public int Balance => CoinBalance.Get();
+
+    public void GrantNow(int coins, int xp)
+    {
+        this.coins = CoinBalance.Add(coins);
+        if (coins > 0) coinsManager?.CoinsAnimate(20);
+        if (xp > 0) levelManager?.CalculLevel(xp);
+    }
+
+    public void AskPurchase(int price, Action delivered)
+    {
+        GetItem(price);
+        if (Purchase.IsOpen) buySystem += delivered;
     }
 
     /// <summary>The hub's double-reward buttons: each press asks for one video worth +200 coins and 40 experience.</summary>
@@ -207,7 +252,7 @@ public sealed class ManagerScene : Behaviour
         if (Advertising.Fallback.IsRewardedVideoAvailable())
         {
             Advertising.Fallback.ShowRewardedVideo();
-            if (o.TryClaim()) GrantDouble();
+            if (o.TryClaim()) GrantDouble(o);
         }
     }
 
@@ -220,14 +265,15 @@ public sealed class ManagerScene : Behaviour
         // The scene that asked may have ended: nothing of it is touched.
         if (!this.Alive()) return;
         bool grant = ticket is { } t ? o.TryClaimVideo(t, completed) : completed && o.TryClaim();
-        if (grant) GrantDouble();
+        if (grant) GrantDouble(o);
     }
 
-    void GrantDouble()
+    void GrantDouble(RewardOffer o)
     {
-        coins = CoinBalance.Add(200);
-        coinsManager?.CoinsAnimate(20);
-        levelManager?.CalculLevel(40);
+        // the hub's own double buttons always pay the standard double; the panel pays double its offer
+        bool panel = o == offer;
+        GrantNow(panel ? rewardCoins * 2 : 200, panel ? rewardXp * 2 : 40);
+        if (panel && RewardPanel.Alive()) RewardPanel!.SetActive(false);
         // A video watched from the purchase panel may make the item affordable.
         if (Purchase.IsOpen && !Purchase.Evaluate(DropBuyHandlers) && Reward.Alive() && Reward!.ActiveSelf) Offer.Open();
     }
@@ -242,18 +288,18 @@ public sealed class ManagerScene : Behaviour
     // ---- purchase panel ----
     public void GetItem(int price)
     {
-        coins = Store.GetInt("coins");
+        coins = Store.GetInt(SaveKeys.Coins);
         Log.Info(price.ToString(CultureInfo.InvariantCulture) + "coins" + coins.ToString(CultureInfo.InvariantCulture));
         Purchase.Open(price, DropBuyHandlers);
         priceV = Purchase.Price;
-        // The video offer of a short purchase is its own showing.
-        if (Reward.Alive() && Reward!.ActiveSelf) Offer.Open();
+        // The video offer of a short purchase is its own showing, worth the standard double.
+        if (Reward.Alive() && Reward!.ActiveSelf) { rewardCoins = 100; rewardXp = 20; Offer.Open(); }
     }
 
     public void Buyitems()
     {
         if (Purchase.Buy(() => CoinPurchase.RunAll(buySystem, "buySystem"), DropBuyHandlers))
-            coins = Store.GetInt("coins");
+            coins = Store.GetInt(SaveKeys.Coins);
     }
 
     /// <summary>Closes the purchase panel; a pending delivery is dropped.</summary>
@@ -265,9 +311,52 @@ public sealed class ManagerScene : Behaviour
     public static int BuyHandlerCount => buySystem?.GetInvocationList().Length ?? 0;
 
     // ---- context button and dialogue ----
-    public void HandManager(bool active) { if (buttonHand.Alive()) buttonHand!.SetActive(active); }
+    /// <summary>Shows or hides the context button; hiding it (the player left the zone) also closes its dialogue.</summary>
+    public void HandManager(bool active)
+    {
+        if (buttonHand.Alive()) buttonHand!.SetActive(active);
+        if (!active) CloseDialogue();
+    }
 
     public void Execution() => CoinPurchase.RunAll(action, "action");
+
+    /// <summary>
+    /// The context button (also E and the on-screen E): shows the dialogue box the zone filled in, whose Yes
+    /// runs the action; with no text filled in, runs the action at once.
+    /// </summary>
+    public void PressHand()
+    {
+        if (!buttonHand.Alive() || !buttonHand!.ActiveInHierarchy) return;
+        if (dyalogueobj.Alive() && dyalogueText.Alive() && dyalogueText!.Text.Length > 0)
+        {
+            dyalogueobj!.SetActive(true);
+            return;
+        }
+        Execution();
+    }
+
+    public bool DialogueOpen => dyalogueobj.Alive() && dyalogueobj!.ActiveInHierarchy;
+
+    /// <summary>Yes: runs the action once and closes the box.</summary>
+    public void DialogueYes()
+    {
+        if (!DialogueOpen) return;
+        CloseDialogue();
+        Execution();
+    }
+
+    /// <summary>No and Close: the box closes, nothing runs.</summary>
+    public void CloseDialogue() { if (dyalogueobj.Alive()) dyalogueobj!.SetActive(false); }
+
+    /// <summary>Next: the page handlers show the next page; with none, the box closes.</summary>
+    public void DialogueNext()
+    {
+        if (dialogueNext == null) { CloseDialogue(); return; }
+        CoinPurchase.RunAll(dialogueNext, "dialogueNext");
+    }
+
+    /// <summary>What Next shows (a talk of several pages); the talker adds and removes its handler.</summary>
+    public event Action? dialogueNext;
 
     public void MessagingManeger(string Messagetext, bool yes, bool no, bool next, bool close)
     {

@@ -8,7 +8,7 @@ using Brightvale.Game.Core.Platform;
 namespace Brightvale.Game.Core;
 
 /// <summary>The menu controller: seeds and shows the balance, the free-coins video, the reward panel and the purchase panel.</summary>
-public sealed class MenuManager : Behaviour
+public sealed class MenuManager : Behaviour, IGrant
 {
     public int priceV;
     public static MenuManager? Instance;
@@ -25,6 +25,9 @@ public sealed class MenuManager : Behaviour
     public int coins = 200;
     public SceneObject? RewardPanel;
     public CoinsManager? coinsManager;
+    public LevelManager? levelManager;
+    /// <summary>The context menu features were placed through (features added later use it too).</summary>
+    public Hub.MenuContext? Context;
     /// <summary>The attention animation on <see cref="RewardButton"/>; runs while a video is available.</summary>
     public UiAnimation? rewardButtonAnimation;
 
@@ -56,9 +59,12 @@ public sealed class MenuManager : Behaviour
     {
         Instance = this;
         coinsManager = SceneObject.FindObjectOfType<CoinsManager>(true);
-        if (!Store.HasKey("coins")) Store.SetInt("coins", coins);
-        else coins = Store.GetInt("coins");
+        levelManager ??= SceneObject.FindObjectOfType<LevelManager>(true);
+        if (!Store.HasKey(SaveKeys.Coins)) Store.SetInt(SaveKeys.Coins, coins);
+        else coins = Store.GetInt(SaveKeys.Coins);
     }
+
+    internal static void ResetStatics() { Instance = null; buySystem = null; }
 
     protected internal override void OnDestroy()
     {
@@ -69,7 +75,7 @@ public sealed class MenuManager : Behaviour
 
     protected internal override void Update()
     {
-        int balance = Store.GetInt("coins");
+        int balance = Store.GetInt(SaveKeys.Coins);
         if (balance != shownCoins && coinsText.Alive())
         {
             shownCoins = balance;
@@ -127,11 +133,34 @@ public sealed class MenuManager : Behaviour
         else if (buy.Alive() && UnlockItemPannel.Alive() && UnlockItemPannel!.ActiveSelf) buy!.SetActive(false);
     }
 
+    public int Balance => CoinBalance.Get();
+
+    public void GrantNow(int coins, int xp)
+    {
+        this.coins = CoinBalance.Add(coins);
+        if (coins > 0) coinsManager?.CoinsAnimate(Math.Min(coins, 20));
+        if (xp > 0) levelManager?.CalculLevel(xp);
+    }
+
+    /// <summary>The menu pays at once and shows what was paid on its reward panel.</summary>
+    public void OfferReward(int coins, int xp, string caption)
+    {
+        GrantNow(Math.Max(0, coins), Math.Max(0, xp));
+        if (RewardPanel.Alive()) RewardPanel!.SetActive(true);
+        rewardManager?.DisplayReward("coins", caption.Length > 0 ? caption : "+" + coins.ToString(CultureInfo.InvariantCulture) + "coins");
+    }
+
+    public void AskPurchase(int price, Action delivered)
+    {
+        GetItem(price);
+        if (Purchase.IsOpen) buySystem += delivered;
+    }
+
     public void GetItem(int price)
     {
         Log.Info(price.ToString(CultureInfo.InvariantCulture));
         // The balance is read from the store: other screens may have granted or spent since this scene began.
-        coins = Store.GetInt("coins");
+        coins = Store.GetInt(SaveKeys.Coins);
         Purchase.Open(price, DropBuyHandlers);
         priceV = Purchase.Price;
     }
@@ -139,7 +168,7 @@ public sealed class MenuManager : Behaviour
     public void Buyitems()
     {
         if (Purchase.Buy(() => CoinPurchase.RunAll(buySystem, "buySystem"), DropBuyHandlers))
-            coins = Store.GetInt("coins");
+            coins = Store.GetInt(SaveKeys.Coins);
     }
 
     public void ResetUnlockItemPannel() => Purchase.Close(DropBuyHandlers);

@@ -15,7 +15,7 @@ public sealed class Privacy : Behaviour
 
     protected internal override void Start()
     {
-        if (!SavedStore.Current.HasKey("privacy")) privacyPloicy?.SetActive(true);
+        if (!SavedStore.Current.HasKey(SaveKeys.Privacy)) privacyPloicy?.SetActive(true);
     }
 
     protected internal override void Update()
@@ -25,5 +25,5 @@ public sealed class Privacy : Behaviour
 
     public void OpenLink() => WebLink.Open(Link);
 
-    public void IAgree() => SavedStore.Current.SetInt("privacy", 1);
+    public void IAgree() => SavedStore.Current.SetInt(SaveKeys.Privacy, 1);
 }

@@ -13,8 +13,8 @@ public sealed class QualitySetting : Behaviour
     protected internal override void Start()
     {
         var store = SavedStore.Current;
-        if (!store.HasKey("QualitySetting")) store.SetInt("QualitySetting", 1);
-        int saved = store.GetInt("QualitySetting", 1);
+        if (!store.HasKey(SaveKeys.QualitySetting)) store.SetInt(SaveKeys.QualitySetting, 1);
+        int saved = store.GetInt(SaveKeys.QualitySetting, 1);
         ChangeQuality(saved);
         // A saved value with no entry leaves the drop-down on the level in use.
         if (setting != null) setting.SetValueWithoutNotify(IsEntry(saved) ? saved : QualitySettings.Level);
@@ -25,6 +25,6 @@ public sealed class QualitySetting : Behaviour
     public void ChangeQuality(int ii)
     {
         if (ii is >= 0 and <= 2) QualitySettings.SetQualityLevel(ii, applyExpensiveChanges: true);
-        SavedStore.Current.SetInt("QualitySetting", ii);
+        SavedStore.Current.SetInt(SaveKeys.QualitySetting, ii);
     }
 }

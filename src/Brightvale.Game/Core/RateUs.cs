@@ -13,14 +13,14 @@ public sealed class RateUs : Behaviour
 
     public void ShowRateUs()
     {
-        if (SavedStore.Current.HasKey("Rateus")) return;
+        if (SavedStore.Current.HasKey(SaveKeys.Rateus)) return;
         if (Runtime.Current?.GetService<INetworkStatus>()?.IsReachable != true) return;
         rateus?.SetActive(true);
     }
 
     public void RateUsYes()
     {
-        SavedStore.Current.SetInt("Rateus", 1);
+        SavedStore.Current.SetInt(SaveKeys.Rateus, 1);
         WebLink.Open(storePage);
     }
 }

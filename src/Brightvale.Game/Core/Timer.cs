@@ -18,7 +18,7 @@ public sealed class Timer : Behaviour
 
     protected internal override void Start()
     {
-        float saved = SavedStore.Current.GetFloat("clockTime");
+        float saved = SavedStore.Current.GetFloat(SaveKeys.ClockTime);
         // A damaged value starts the day over.
         time = float.IsFinite(saved) && saved >= 0 && saved < DayLength ? saved : 0f;
     }
@@ -36,7 +36,7 @@ public sealed class Timer : Behaviour
         if (time >= oldt)
         {
             oldt = time + 60;
-            SavedStore.Current.SetFloat("clockTime", time);
+            SavedStore.Current.SetFloat(SaveKeys.ClockTime, time);
         }
     }
 

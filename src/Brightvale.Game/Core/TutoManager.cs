@@ -11,16 +11,16 @@ public sealed class TutoManager : Behaviour
 
     protected internal override void Start()
     {
-        if (!SavedStore.Current.HasKey("firsttuto"))
+        if (!SavedStore.Current.HasKey(SaveKeys.Firsttuto))
         {
             ShowArrow();
-            SavedStore.Current.SetInt("firsttuto", 1);
+            SavedStore.Current.SetInt(SaveKeys.Firsttuto, 1);
         }
     }
 
     public void ShowArrow()
     {
-        if (!SavedStore.Current.HasKey("firsttuto")) onBoarding?.SetActive(true);
-        SavedStore.Current.SetInt("firsttuto", 1);
+        if (!SavedStore.Current.HasKey(SaveKeys.Firsttuto)) onBoarding?.SetActive(true);
+        SavedStore.Current.SetInt(SaveKeys.Firsttuto, 1);
     }
 }

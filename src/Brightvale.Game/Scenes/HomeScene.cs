@@ -3,6 +3,7 @@ using Brightvale.Engine.Core;
 using Brightvale.Engine.Rendering;
 using Brightvale.Game.Character;
 using Brightvale.Game.Core;
+using Brightvale.Game.Hub;
 using Brightvale.Game.Scenes.Town;
 
 namespace Brightvale.Game.Scenes;
@@ -21,10 +22,9 @@ public static class HomeScene
         yield return 0.1f;
 
         var town = new SceneObject("Town");
-        var spawns = TownLayout.Build(town.Transform);
-        TownWater.Add(town.Transform);
-        TownHurdles.Add(town.Transform);
-        cameraRig.SetPositionAndRotation(spawns.Home.Position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathUtil.ToEuler(spawns.Home.Rotation).Y * MathUtil.Deg2Rad));
+        var areas = TownLayout.Build(town.Transform);
+        var homeSpawn = areas["Home"]!.Spawn;
+        cameraRig.SetPositionAndRotation(homeSpawn.Position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathUtil.ToEuler(homeSpawn.Rotation).Y * MathUtil.Deg2Rad));
         yield return 0.6f;
 
         var managers = new SceneObject("GameManager");
@@ -33,16 +33,17 @@ public static class HomeScene
         var levelManager = managers.AddComponent<LevelManager>();
         var hub = managers.AddComponent<ManagerScene>(m =>
         {
-            m.home = spawns.Home; m.school = spawns.School; m.festival = spawns.Festival;
-            m.hamster = spawns.Hamster; m.beach = spawns.Beach; m.car = spawns.Car;
-            m.myPosition = spawns.Home;
+            m.areas = areas;
+            m.myPosition = homeSpawn;
             m.character = HubCharacters.Models();
             m.petPrefab = HubCharacters.Pet();
             m.coinsManager = coinsManager;
             m.levelManager = levelManager;
         });
         yield return 0.75f;
-        Ui.HubHud.Build(hub, coinsManager, levelManager);
+        var screen = Ui.HubHud.Build(hub, coinsManager, levelManager);
+        var context = hub.Context = new HubContext(scene, hub, coinsManager, levelManager, screen.Canvas, screen.Panels, town.Transform, areas);
+        FeatureRunner.PlaceAll(HubFeatures.Town, context, (f, c) => f.Place(c));
         Ui.PlayerControls.Build();
         StartupNotices.AddToTown();
         yield return 0.85f;

@@ -3,6 +3,7 @@ using Brightvale.Engine.Core;
 using Brightvale.Engine.Rendering;
 using Brightvale.Game.Character;
 using Brightvale.Game.Core;
+using Brightvale.Game.Hub;
 using static Brightvale.Game.Scenes.Town.TownPieces;
 
 namespace Brightvale.Game.Scenes;
@@ -28,7 +29,9 @@ public static class MenuScene
         var level = managers.AddComponent<LevelManager>();
         var rewards = managers.AddComponent<RewardManager>();
         var menu = managers.AddComponent<MenuManager>(m => m.rewardManager = rewards);
-        Ui.MenuHud.Build(menu, coins, level, rewards);
+        var screen = Ui.MenuHud.Build(menu, coins, level, rewards);
+        var context = menu.Context = new MenuContext(scene, menu, coins, level, rewards, screen.Canvas, screen.Panels, screen.Entries);
+        FeatureRunner.PlaceAll(HubFeatures.Menu, context, (f, c) => f.Place(c));
         var turner = managers.AddComponent<rotation>(r => { r.rotat = 90; r.playerObject = showcase; });
         Ui.DressUpControls.Build(poses, turner);
         StartupNotices.AddToMenu(scene);

@@ -4,23 +4,15 @@ using Brightvale.Engine.Rendering;
 using Brightvale.Engine.UI;
 using UiKit = Brightvale.Engine.UI.Ui;
 using Brightvale.Game.Core;
+using Brightvale.Game.Hub;
 
 namespace Brightvale.Game.Scenes;
 
 /// <summary>The travel map (a button per area), the loading screen and their loader, as laid out on a screen.</summary>
 public static class TravelMap
 {
-    public sealed record Area(string Name, string Label, string Caption, Color Color, Action<LevelLoader> Record);
-
-    public static readonly Area[] Areas =
-    {
-        new("Home", "Home Street", "Your house and the neighbours", Color.Hex("#FF9F6B"), l => l.Home()),
-        new("School", "School", "Lessons, quizzes and exams", Color.Hex("#6FA8FF"), l => l.School()),
-        new("Festival", "Festival", "Music, dancing and games", Color.Hex("#B58BFF"), l => l.Festival()),
-        new("Hamster", "Pet Park", "Play and race with pets", Color.Hex("#7ED08A"), l => l.Hamster()),
-        new("Beach", "Beach", "Sun, sand and a swim", Color.Hex("#FFD15C"), l => l.Beach()),
-        new("Car", "Car Area", "Drive around town", Color.Hex("#FF7E9E"), l => l.Car()),
-    };
+    /// <summary>The map's cards, one per area of the town.</summary>
+    public static IReadOnlyList<TownArea> Areas => TownAreas.All;
 
     /// <summary>
     /// Adds a map button to <paramref name="hud"/> at <paramref name="buttonPosition"/> (from its anchor), and the map
@@ -47,7 +39,7 @@ public static class TravelMap
         var close = UiKit.Button(panel, "TravelClose", "X", new Vector2(86, 86), new Vector2(600, 340), UiTheme.InkSoft, () => map.SetActive(false));
         map.AddComponent<CloseOnBack>(c => c.closeButton = close);
 
-        for (int i = 0; i < Areas.Length; i++)
+        for (int i = 0; i < Areas.Count; i++)
         {
             var a = Areas[i];
             var pos = new Vector2(-420 + (i % 3) * 420, 110 - (i / 3) * 300);

@@ -53,14 +53,24 @@ public class GameFlowTests
         hub.HandManager(true);
         ManagerScene.action += Start;
         hub.MessagingManeger("Play basketball?", yes: true, no: true, next: false, close: false);
-        hub.dyalogueobj!.SetActive(true);
         play.Host.Step();
+        Assert.False(Play.Shown("DialogueBox"));   // the zone only fills the box
+
+        // the context button shows the box; No declines, Yes runs the action once
+        play.Click("HandButton");
         Assert.Equal("Play basketball?", hub.dyalogueText!.Text);
         Assert.True(Play.Shown("YesButton") && Play.Shown("NoButton"));
         Assert.False(Play.Shown("NextButton") || Play.Shown("CloseDialogueButton"));
-
+        play.Click("NoButton");
+        Assert.False(Play.Shown("DialogueBox"));
+        Assert.Equal(0, started);
         play.Click("HandButton");
-        play.Click("HandButton");          // the handler stays until the zone removes it
+        play.Click("YesButton");
+        Assert.Equal(1, started);
+        Assert.False(Play.Shown("DialogueBox"));
+        // E presses the context button too; the handler stays until the zone removes it
+        play.Host.PressKey(Brightvale.Engine.Input.Key.E);
+        play.Click("YesButton");
         Assert.Equal(2, started);
         ManagerScene.action -= Start;
         hub.HandManager(false);

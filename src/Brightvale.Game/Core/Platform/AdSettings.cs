@@ -6,8 +6,8 @@ namespace Brightvale.Game.Core.Platform;
 /// <summary>Whether each desktop video provider has a video: the providers' own keys in the save folder.</summary>
 public static class AdSettings
 {
-    public const string PrimaryKey = "ads.primary.available";
-    public const string FallbackKey = "ads.fallback.available";
+    public const string PrimaryKey = SaveKeys.AdsPrimaryAvailable;
+    public const string FallbackKey = SaveKeys.AdsFallbackAvailable;
 
     static SavedStore? Store => Runtime.Current?.GetService<SavedStore>();
 

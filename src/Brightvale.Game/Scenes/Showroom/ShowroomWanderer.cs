@@ -1,3 +1,4 @@
+using Brightvale.Game.Core;
 using System.Collections;
 using System.Numerics;
 using Brightvale.Engine.Animation;
@@ -45,7 +46,7 @@ public sealed class ShowroomWanderer : Behaviour
             if (!jumping) StartStep(Jump(a));
             return;
         }
-        Animator?.SetFloat("speed", a.Velocity.Length(), 0.15f, Time.DeltaTime);
+        Animator?.SetFloat(SaveKeys.Speed, a.Velocity.Length(), 0.15f, Time.DeltaTime);
         if (Body != null)
         {
             float speed = a.Velocity.Length();

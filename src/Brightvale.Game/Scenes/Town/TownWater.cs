@@ -1,22 +1,24 @@
 using System.Numerics;
 using Brightvale.Engine.Core;
 using Brightvale.Engine.Physics;
+using Brightvale.Game.Hub;
 
 namespace Brightvale.Game.Scenes.Town;
 
 /// <summary>Trigger volumes tagged "Water": the sea west of the beach's surf line.</summary>
-internal static class TownWater
+internal sealed class TownWater : IHubFeature
 {
-    public static void Add(Transform root)
+    public void Place(HubContext context)
     {
-        // the sea west of the surf line (the beach district sits at x = -92)
-        Volume(root, "Sea Water", new Vector3(-118, 0.6f, 0), new Vector3(26, 1.2f, 110));
+        // the sea west of the beach's surf line, in the beach district's own coordinates
+        var beach = context.Areas[BeachDistrict.Area]?.Root ?? context.World;
+        Volume(beach, "Sea Water", new Vector3(-26, 0.6f, 0), new Vector3(26, 1.2f, 110));
     }
 
     static void Volume(Transform root, string name, Vector3 at, Vector3 size)
     {
         var o = new SceneObject(name, root) { Tag = "Water", Layer = Layers.Water };
-        o.Transform.Position = at;
+        o.Transform.LocalPosition = at;
         o.AddComponent<BoxCollider>(c => { c.Size = size; c.IsTrigger = true; });
     }
 }

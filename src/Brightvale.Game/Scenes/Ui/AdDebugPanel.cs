@@ -11,9 +11,10 @@ namespace Brightvale.Game.Scenes.Ui;
 /// <summary>A small debug panel: switch each video provider on or off and try the purchase panel.</summary>
 internal static class AdDebugPanel
 {
-    public static void Build(Transform canvas, Action<int> getItem, Action? showRewardPanel = null)
+    /// <summary>The Debug button on the screen <paramref name="canvas"/>; the panel it opens on <paramref name="panels"/>.</summary>
+    public static void Build(Transform canvas, Transform panels, Action<int> getItem, Action? showRewardPanel = null)
     {
-        var panel = Panel("AdDebugPanel", canvas, BottomLeft, new Vector2(36, 150), new Vector2(520, 470), new Color(0.16f, 0.15f, 0.24f, 0.92f), 30, true, BottomLeft);
+        var panel = Panel("AdDebugPanel", panels, BottomLeft, new Vector2(36, 150), new Vector2(520, 470), new Color(0.16f, 0.15f, 0.24f, 0.92f), 30, true, BottomLeft);
         Label("AdDebugTitle", panel.Transform, Top, new Vector2(0, -16), new Vector2(480, 50), "Debug", 36, Color.White, true, TextAlign.MiddleCenter, Top);
         UiText? primary = null, fallback = null;
         void Refresh()
@@ -36,6 +37,7 @@ internal static class AdDebugPanel
             Button("TestRewardPanelButton", panel.Transform, Top, new Vector2(0, -560), new Vector2(460, 80), "Show the reward panel", Purple, showRewardPanel, 34, Top);
         }
         panel.SceneObject.AddComponent<DebugPanelRefresh>(r => r.refresh = Refresh);
+        panel.SceneObject.AddComponent<CloseOnBack>();
         panel.SceneObject.SetActive(false);
         Button("DebugButton", canvas, BottomLeft, new Vector2(36, 40), new Vector2(180, 80), "Debug", Color.Rgb(120, 116, 140),
             () => panel.SceneObject.SetActive(!panel.SceneObject.ActiveSelf), 34, BottomLeft);

@@ -10,9 +10,13 @@ namespace Brightvale.Game.Scenes.Ui;
 /// <summary>The town's screen: balance and level, the double-reward buttons, the context button, the dialogue box and the panels.</summary>
 internal static class HubHud
 {
-    public static void Build(ManagerScene hub, CoinsManager coins, LevelManager level)
+    /// <summary>The town's screen canvas, and the canvas of its panels above every other screen.</summary>
+    public sealed record Screen(Transform Canvas, Transform Panels);
+
+    public static Screen Build(ManagerScene hub, CoinsManager coins, LevelManager level)
     {
         var canvas = Canvas("HubCanvas").Transform;
+        var panels = Canvas("HubPanels", PanelsSortOrder).Transform;
         var bar = HudPanels.BuildTopBar(canvas);
         hub.coinsText = bar.CoinsText;
 
@@ -25,43 +29,46 @@ internal static class HubHud
         x2a.SceneObject.SetActive(false);
         x2b.SceneObject.SetActive(false);
 
-        var hand = Button("HandButton", canvas, BottomRight, new Vector2(-320, 420), new Vector2(180, 180), "Use", Green, hub.Execution, 46, BottomRight);
+        var hand = Button("HandButton", canvas, BottomRight, new Vector2(-320, 420), new Vector2(180, 180), "Use", Green, hub.PressHand, 46, BottomRight);
         hub.buttonHand = hand.SceneObject;
         hand.SceneObject.SetActive(false);
 
-        // dialogue box
-        var dialogue = Panel("DialogueBox", canvas, Bottom, new Vector2(0, 40), new Vector2(1200, 300), Card, 40, true, Bottom);
-        hub.dyalogueobj = dialogue.SceneObject;
+        // dialogue box: the zone fills it, the context button shows it, Yes runs the action
+        var dialogueLayer = Stretch("DialogueLayer", panels);
+        Backdrop("DialogueBackdrop", dialogueLayer.Transform, new Color(0.08f, 0.06f, 0.16f, 0.3f));
+        var dialogue = Panel("DialogueBox", dialogueLayer.Transform, Bottom, new Vector2(0, 40), new Vector2(1200, 300), Card, 40, true, Bottom);
+        hub.dyalogueobj = dialogueLayer;
         hub.dyalogueText = Label("DialogueText", dialogue.Transform, Top, new Vector2(0, -30), new Vector2(1100, 150), "", 42, Ink, false, TextAlign.UpperLeft, Top);
-        void Close() => dialogue.SceneObject.SetActive(false);
-        hub.yesobj = Button("YesButton", dialogue.Transform, BottomRight, new Vector2(-420, 30), new Vector2(180, 84), "Yes", Green, () => { hub.Execution(); Close(); }, 40, BottomRight).SceneObject;
-        hub.nobj = Button("NoButton", dialogue.Transform, BottomRight, new Vector2(-220, 30), new Vector2(180, 84), "No", Pink, Close, 40, BottomRight).SceneObject;
-        hub.nextbj = Button("NextButton", dialogue.Transform, BottomRight, new Vector2(-30, 30), new Vector2(180, 84), "Next", Blue, Close, 40, BottomRight).SceneObject;
-        hub.closebj = Button("CloseDialogueButton", dialogue.Transform, BottomRight, new Vector2(-30, 30), new Vector2(180, 84), "Close", Color.Rgb(170, 166, 190), Close, 40, BottomRight).SceneObject;
-        dialogue.SceneObject.SetActive(false);
+        hub.yesobj = Button("YesButton", dialogue.Transform, BottomRight, new Vector2(-630, 30), new Vector2(180, 84), "Yes", Green, hub.DialogueYes, 40, BottomRight).SceneObject;
+        hub.nobj = Button("NoButton", dialogue.Transform, BottomRight, new Vector2(-430, 30), new Vector2(180, 84), "No", Pink, hub.CloseDialogue, 40, BottomRight).SceneObject;
+        hub.nextbj = Button("NextButton", dialogue.Transform, BottomRight, new Vector2(-230, 30), new Vector2(180, 84), "Next", Blue, hub.DialogueNext, 40, BottomRight).SceneObject;
+        hub.closebj = Button("CloseDialogueButton", dialogue.Transform, BottomRight, new Vector2(-30, 30), new Vector2(180, 84), "Close", Grey, hub.CloseDialogue, 40, BottomRight).SceneObject;
+        dialogueLayer.AddComponent<CloseOnBack>();
+        dialogueLayer.SetActive(false);
 
-        AdDebugPanel.Build(canvas, hub.GetItem, hub.ShowRewardPanel);
+        AdDebugPanel.Build(canvas, panels, hub.GetItem, hub.ShowRewardPanel);
 
-        // reward panel: claim or double with a video; either closes it
-        HudPanels.RewardPanel? reward = null;
-        void Hide() => reward!.Root.SetActive(false);
-        reward = HudPanels.BuildRewardPanel(canvas, "Reward!", "+100 coins  +20 XP",
-            ("ClaimButton", "Claim", Green, () => { hub.RewardCoins(); Hide(); }),
-            ("DoubleButton", "Double it!", Orange, () => { hub.X2Reward(); Hide(); }));
+        // reward panel: claim, or double with a video; the controller closes it once paid
+        var reward = HudPanels.BuildRewardPanel(panels, "Reward!", "+100 coins  +20 XP",
+            ("ClaimButton", "Claim", Green, hub.RewardCoins),
+            ("DoubleButton", "Double it!", Orange, hub.X2Reward));
         hub.RewardPanel = reward.Root;
+        hub.rewardTitle = reward.Title;
+        hub.rewardText = reward.Caption;
 
-        var purchase = HudPanels.BuildPurchasePanel(canvas, hub.Buyitems, hub.X2Reward, hub.ResetUnlockItemPannel);
+        var purchase = HudPanels.BuildPurchasePanel(panels, hub.Buyitems, hub.X2Reward, hub.ResetUnlockItemPannel);
         hub.UnlockItemPannel = purchase.Root; hub.coinText = purchase.PriceText; hub.buy = purchase.Buy;
         hub.Reward = purchase.Reward; hub.donthavecoins = purchase.NotEnough; hub.youhavegotanitem = purchase.Unlocked;
 
-        var popUp = HudPanels.BuildLevelPopUp(canvas);
+        var popUp = HudPanels.BuildLevelPopUp(panels);
         HudPanels.WireLevel(level, bar, popUp);
         HudPanels.BuildFlyingIcons(canvas, coins, bar);
 
         // the short loading overlay of mini-games
-        var load = Backdrop("LoadMission", canvas, Color.Rgb(255, 170, 90, 235));
+        var load = Backdrop("LoadMission", panels, Color.Rgb(255, 170, 90, 235));
         Label("LoadMissionText", load.Transform, Centre, Vector2.Zero, new Vector2(900, 140), "Get ready!", 90, Color.White, true);
         hub.LoadMission = load;
         load.SetActive(false);
+        return new Screen(canvas, panels);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brightvale.Engine.Core;
 using Brightvale.Engine.Rendering;
 using Brightvale.Engine.UI;
+using UiTheme = Brightvale.Game.Content.UiTheme;
 
 namespace Brightvale.Game.Scenes.Ui;
 
@@ -11,15 +12,19 @@ internal static class HudKit
     public static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), Top = new(0.5f, 1), Centre = new(0.5f, 0.5f),
         Bottom = new(0.5f, 0), BottomLeft = new(0, 0), BottomRight = new(1, 0), Left = new(0, 0.5f), Right = new(1, 0.5f);
 
-    public static readonly Color Ink = Color.Rgb(52, 48, 78);
-    public static readonly Color Card = Color.Rgb(255, 252, 246);
-    public static readonly Color Gold = Color.Rgb(255, 196, 46);
-    public static readonly Color Orange = Color.Rgb(255, 140, 66);
-    public static readonly Color Green = Color.Rgb(76, 196, 112);
-    public static readonly Color Blue = Color.Rgb(72, 150, 240);
-    public static readonly Color Pink = Color.Rgb(246, 108, 160);
-    public static readonly Color Purple = Color.Rgb(150, 110, 230);
-    public static readonly Color Dim = new(0.08f, 0.06f, 0.16f, 0.55f);
+    public static readonly Color Ink = UiTheme.Ink;
+    public static readonly Color Card = UiTheme.Card;
+    public static readonly Color Gold = UiTheme.Gold;
+    public static readonly Color Orange = UiTheme.Orange;
+    public static readonly Color Green = UiTheme.Green;
+    public static readonly Color Blue = UiTheme.Blue;
+    public static readonly Color Pink = UiTheme.Pink;
+    public static readonly Color Purple = UiTheme.Purple;
+    public static readonly Color Dim = UiTheme.Dim;
+    public static readonly Color Grey = UiTheme.Grey;
+
+    /// <summary>Sort order of the canvas that holds a scene's panels: above every screen, bar and button.</summary>
+    public const int PanelsSortOrder = 45;
 
     public static SceneObject Canvas(string name, int sortOrder = 0)
     {

@@ -97,7 +97,8 @@ internal static class HudPanels
         var got = Panel("ItemUnlocked", card.Transform, Bottom, new Vector2(0, 160), new Vector2(560, 90), Color.Rgb(222, 248, 228), 45, false, Bottom);
         Label("ItemUnlockedText", got.Transform, Centre, Vector2.Zero, new Vector2(520, 80), "You've got a new item!", 40, Color.Rgb(40, 150, 80), true);
         p.Unlocked = got.SceneObject;
-        Button("ClosePurchaseButton", card.Transform, Bottom, new Vector2(0, 36), new Vector2(260, 86), "Close", Color.Rgb(170, 166, 190), close, 38, Bottom);
+        var closeButton = Button("ClosePurchaseButton", card.Transform, Bottom, new Vector2(0, 36), new Vector2(260, 86), "Close", Grey, close, 38, Bottom);
+        root.AddComponent<CloseOnBack>(c => c.closeButton = closeButton);
 
         foreach (var o in new[] { p.Buy, p.Reward, p.NotEnough, p.Unlocked, root }) o.SetActive(false);
         return p;
@@ -107,7 +108,10 @@ internal static class HudPanels
     {
         public SceneObject Root = null!;
         public Image Picture = null!;
+        public UiText Title = null!;
         public UiText Caption = null!;
+        /// <summary>The buttons in the order given; the back key presses the first.</summary>
+        public Button[] Buttons = Array.Empty<Button>();
     }
 
     /// <summary>A reward card: a picture, a caption and the given buttons (name, label, colour, action).</summary>
@@ -119,14 +123,16 @@ internal static class HudPanels
         Backdrop("RewardBackdrop", root.Transform, Dim);
         var card = Panel("RewardCard", root.Transform, Centre, Vector2.Zero, new Vector2(720, 600), Card, 44);
         var ribbon = Panel("RewardRibbon", card.Transform, Top, new Vector2(0, 40), new Vector2(520, 100), Orange, 50, true, Top);
-        Label("RewardTitle", ribbon.Transform, Centre, Vector2.Zero, new Vector2(480, 90), title, 56, Color.White, true);
+        r.Title = Label("RewardTitle", ribbon.Transform, Centre, Vector2.Zero, new Vector2(480, 90), title, 56, Color.White, true);
         var glow = Panel("RewardGlow", card.Transform, Centre, new Vector2(0, 50), new Vector2(220, 220), Color.Rgb(255, 240, 190), 110, false);
         r.Picture = Icon("RewardImage", glow.Transform, Centre, Vector2.Zero, 170, SpriteLibrary.Coins, Gold);
         r.Caption = Label("RewardText", card.Transform, Centre, new Vector2(0, -110), new Vector2(620, 70), caption, 48, Ink, true);
         float w = buttons.Length == 1 ? 360 : 300, gap = 30;
         float x0 = -(buttons.Length * w + (buttons.Length - 1) * gap) / 2 + w / 2;
+        r.Buttons = new Button[buttons.Length];
         for (int i = 0; i < buttons.Length; i++)
-            Button(buttons[i].name, card.Transform, Bottom, new Vector2(x0 + i * (w + gap), 40), new Vector2(w, 104), buttons[i].label, buttons[i].color, buttons[i].click, 42, Bottom);
+            r.Buttons[i] = Button(buttons[i].name, card.Transform, Bottom, new Vector2(x0 + i * (w + gap), 40), new Vector2(w, 104), buttons[i].label, buttons[i].color, buttons[i].click, 42, Bottom);
+        if (r.Buttons.Length > 0) root.AddComponent<CloseOnBack>(c => c.closeButton = r.Buttons[0]);
         root.SetActive(false);
         return r;
     }
@@ -159,7 +165,8 @@ internal static class HudPanels
         Icon("LevelCoinsIcon", coins.Transform, Left, new Vector2(30, 0), 140, SpriteLibrary.Coins, Gold, Left);
         Label("LevelCoinsText", coins.Transform, Right, new Vector2(-30, 0), new Vector2(290, 120), "+200", 80, Ink, true, TextAlign.MiddleRight, Right);
         l.CoinsPicture = coins.SceneObject;
-        Button("LevelPopUpOk", card.Transform, Bottom, new Vector2(0, 40), new Vector2(320, 100), "Great!", Green, () => root.SetActive(false), 44, Bottom);
+        var ok = Button("LevelPopUpOk", card.Transform, Bottom, new Vector2(0, 40), new Vector2(320, 100), "Great!", Green, () => root.SetActive(false), 44, Bottom);
+        root.AddComponent<CloseOnBack>(c => c.closeButton = ok);
         coins.SceneObject.SetActive(false);
         root.SetActive(false);
         return l;

@@ -20,9 +20,13 @@ internal static class MenuHud
         ("StickerShopButton", "Stickers", Orange),
     };
 
-    public static void Build(MenuManager menu, CoinsManager coins, LevelManager level, RewardManager rewards)
+    /// <summary>The menu's screen canvas and its entry column.</summary>
+    public sealed record Screen(Transform Canvas, Transform Panels, MenuEntryColumn Entries);
+
+    public static Screen Build(MenuManager menu, CoinsManager coins, LevelManager level, RewardManager rewards)
     {
         var canvas = Canvas("MenuCanvas").Transform;
+        var panels = Canvas("MenuPanels", PanelsSortOrder).Transform;
         var bar = HudPanels.BuildTopBar(canvas);
         menu.coinsText = bar.CoinsText;
 
@@ -31,16 +35,11 @@ internal static class MenuHud
 
         // the shop column on the left
         var shops = Panel("ShopColumn", canvas, Left, new Vector2(36, -40), new Vector2(420, 640), new Color(1, 1, 1, 0.85f), 40, true, Left);
-        Label("ShopsCaption", shops.Transform, Top, new Vector2(0, -24), new Vector2(380, 60), "Shops", 46, Ink, true, TextAlign.MiddleCenter, Top);
-        UiText? soon = null;
-        for (int i = 0; i < Shops.Length; i++)
-        {
-            var (name, label, color) = Shops[i];
-            var b = Button(name, shops.Transform, Top, new Vector2(0, -104 - i * 128), new Vector2(360, 108), label, color, () => ShowSoon(soon!, label), 44, Top);
-            var tag = Panel("SoonTag", b.Transform, TopRight, new Vector2(10, 14), new Vector2(110, 40), Gold, 20, false, TopRight);
-            Label("SoonText", tag.Transform, Centre, Vector2.Zero, new Vector2(100, 36), "soon", 26, Ink, true);
-        }
-        soon = Label("ShopSoonNote", canvas, Left, new Vector2(36, -400), new Vector2(420, 60), "", 32, Ink, false, TextAlign.MiddleCenter, Left);
+        Label("ShopsCaption", shops.Transform, TopLeft, new Vector2(20, -24), new Vector2(380, 60), "Shops", 46, Ink, true, TextAlign.MiddleCenter, TopLeft);
+        var entries = new MenuEntryColumn(shops);
+        var soon = Label("ShopSoonNote", canvas, Left, new Vector2(36, -430), new Vector2(420, 60), "", 32, Ink, false, TextAlign.MiddleCenter, Left);
+        foreach (var (name, label, color) in Shops)
+            entries.AddSoon(name, label, color, () => ShowSoon(soon, label));
 
         // play and the free-coins video on the right
         Button("PlayButton", canvas, BottomRight, new Vector2(-60, 60), new Vector2(440, 150), "Play", Green, PlayInTown, 72, BottomRight);
@@ -48,28 +47,28 @@ internal static class MenuHud
         menu.RewardButton = free.SceneObject;
         menu.rewardButtonAnimation = free.SceneObject.AddComponent<UiAnimation>(a => { a.Kind = UiAnimationKind.Pulse; a.AnimationName = "pulse"; a.PulseScale = 1.07f; a.Duration = 0.5f; });
 
-        AdDebugPanel.Build(canvas, menu.GetItem);
-        var reward = HudPanels.BuildRewardPanel(canvas, "Reward!", "", ("RewardOkButton", "Great!", Green, () => { }));
+        AdDebugPanel.Build(canvas, panels, menu.GetItem);
+        HudPanels.RewardPanel? reward = null;
+        reward = HudPanels.BuildRewardPanel(panels, "Reward!", "", ("RewardOkButton", "Great!", Green, () => reward!.Root.SetActive(false)));
         menu.RewardPanel = reward.Root;
-        var ok = reward.Root.Transform.Find("RewardCard/RewardOkButton")!.SceneObject.GetComponent<Button>()!;
-        ok.OnClick.AddListener(() => reward.Root.SetActive(false));
         rewards.image = reward.Picture;
         rewards.text = reward.Caption;
         menu.rewardManager = rewards;
 
-        var purchase = HudPanels.BuildPurchasePanel(canvas, menu.Buyitems, menu.ShowReward, menu.ResetUnlockItemPannel);
+        var purchase = HudPanels.BuildPurchasePanel(panels, menu.Buyitems, menu.ShowReward, menu.ResetUnlockItemPannel);
         menu.UnlockItemPannel = purchase.Root; menu.coinText = purchase.PriceText; menu.buy = purchase.Buy;
         menu.Reward = purchase.Reward; menu.donthavecoins = purchase.NotEnough; menu.youhavegotanitem = purchase.Unlocked;
 
-        var popUp = HudPanels.BuildLevelPopUp(canvas);
+        var popUp = HudPanels.BuildLevelPopUp(panels);
         HudPanels.WireLevel(level, bar, popUp);
         HudPanels.BuildFlyingIcons(canvas, coins, bar);
+        return new Screen(canvas, panels, entries);
     }
 
     /// <summary>Play: arrive at the home street of the town.</summary>
     static void PlayInTown()
     {
-        Engine.Storage.SavedStore.Current.SetString("MyPosition", "Home");
+        Engine.Storage.SavedStore.Current.SetString(SaveKeys.MyPosition, "Home");
         SceneManager.LoadScene(SceneList.Home);
     }
 

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Brightvale.Engine.Core;
+using Brightvale.Engine.Rendering;
+using Brightvale.Engine.UI;
+using static Brightvale.Game.Scenes.Ui.HudKit;
+
+namespace Brightvale.Game.Scenes.Ui;
+
+/// <summary>The menu's column of entries (shops, calendar, tasks ...): five to a column, a second column beside it when more come.</summary>
+internal sealed class MenuEntryColumn
+{
+    const int PerColumn = 5;
+    const float EntryHeight = 108, Pitch = 124, ColumnWidth = 400, Top0 = -100;
+
+    readonly Image panel;
+    readonly List<(string name, Button button, SceneObject? soon)> entries = new();
+
+    public MenuEntryColumn(Image panel) { this.panel = panel; }
+
+    /// <summary>A placeholder entry that says the place opens soon.</summary>
+    public Button AddSoon(string name, string label, Color color, Action onClick)
+    {
+        var b = Make(name, label, color, onClick);
+        var tag = Panel("SoonTag", b.Transform, TopRight, new Vector2(10, 14), new Vector2(110, 40), Gold, 20, false, TopRight);
+        Label("SoonText", tag.Transform, Centre, Vector2.Zero, new Vector2(100, 36), "soon", 26, Ink, true);
+        entries[^1] = (name, b, tag.SceneObject);
+        return b;
+    }
+
+    /// <summary>An entry; a placeholder of the same name becomes it in place.</summary>
+    public Button Add(string name, string label, Color color, Action onClick)
+    {
+        for (int i = 0; i < entries.Count; i++)
+        {
+            if (entries[i].name != name || entries[i].soon == null) continue;
+            var b = entries[i].button;
+            b.OnClick.RemoveAllListeners();
+            b.OnClick.AddListener(onClick);
+            if (b.GetComponent<Image>() is { } img) img.Color = color;
+            if (b.Transform.Find("Label")?.SceneObject.GetComponent<UiText>() is { } text) text.Text = label;
+            SceneObject.Destroy(entries[i].soon!);
+            entries[i] = (name, b, null);
+            return b;
+        }
+        return Make(name, label, color, onClick);
+    }
+
+    Button Make(string name, string label, Color color, Action onClick)
+    {
+        int i = entries.Count;
+        var b = Button(name, panel.Transform, TopLeft, Slot(i), new Vector2(ColumnWidth - 40, EntryHeight), label, color, onClick, 44, TopLeft);
+        entries.Add((name, b, null));
+        Resize();
+        return b;
+    }
+
+    static Vector2 Slot(int i) => new(20 + (i / PerColumn) * ColumnWidth, Top0 - (i % PerColumn) * Pitch);
+
+    void Resize()
+    {
+        int rows = Math.Min(entries.Count, PerColumn), cols = (entries.Count + PerColumn - 1) / PerColumn;
+        panel.GetComponent<RectTransform>()!.SetSize(20 + cols * ColumnWidth, -Top0 + rows * Pitch + 10);
+    }
+}
