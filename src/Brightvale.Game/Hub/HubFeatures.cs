@@ -12,6 +12,7 @@ public static class HubFeatures
     {
         new TownWater(),
         new TownHurdles(),
+        new Npc.TownsfolkFeature(),
     };
 
     public static readonly IMenuFeature[] Menu =

@@ -109,7 +109,9 @@ public sealed partial class AICharacter
             case CharacterMode.musician:
                 if (characterPosition == CharacterPosition.singing) return;
                 characterPosition = CharacterPosition.singing;
+                // the spot may be up on the stage: it slides there off the mesh
                 Stop();
+                SetAgentEnabled(false);
                 if (guitar)
                 {
                     mecanim?.SetTrigger(GuitarStartId);
@@ -126,6 +128,7 @@ public sealed partial class AICharacter
                 if (characterPosition == CharacterPosition.dancing) return;
                 characterPosition = CharacterPosition.dancing;
                 Stop();
+                SetAgentEnabled(false);
                 mecanim?.SetTrigger(DancingStartId);
                 Log.Info("SitStart CharacterPosition.dancing 0");
                 break;
@@ -133,6 +136,7 @@ public sealed partial class AICharacter
                 if (characterPosition == CharacterPosition.crowddancing) return;
                 characterPosition = CharacterPosition.crowddancing;
                 Stop();
+                SetAgentEnabled(false);
                 mecanim?.SetTrigger(CrowdStartId);
                 Log.Info("SitStart CharacterPosition.dancing 0");
                 break;

@@ -9,18 +9,20 @@ public sealed class AISwimSensor : Behaviour
 {
     public AICharacter? aICharacter;
 
-    protected internal override void Awake() => aICharacter ??= GetComponentInParent<AICharacter>();
+    protected internal override void Start() => Owner();
+
+    AICharacter? Owner() => aICharacter ??= GetComponentInParent<AICharacter>();
 
     protected internal override void OnTriggerEnter(Collider other)
     {
         if (other.SceneObject.Tag != "Water") return;
         Log.Info("is enter Water");
-        if (aICharacter.Alive()) aICharacter!.swiming(true);
+        if (Owner().Alive()) aICharacter!.swiming(true);
     }
 
     protected internal override void OnTriggerExit(Collider other)
     {
         if (other.SceneObject.Tag != "Water") return;
-        if (aICharacter.Alive()) aICharacter!.swiming(false);
+        if (Owner().Alive()) aICharacter!.swiming(false);
     }
 }

@@ -74,3 +74,21 @@ public class TownsfolkRoamingTests
         Assert.Null(ai.followPlayer);
     }
 }
+
+public class TownsfolkSwimTests
+{
+    [Fact]
+    public void Walking_into_water_swims_and_walking_out_stops()
+    {
+        using var f = new NpcFixture();
+        var sea = Brightvale.Game.Content.Townsfolk.TownsfolkKit.Volume("Sea", "Water", new Vector3(10, 0.6f, 0), new Vector3(6, 1.2f, 30));
+        var ai = f.Person(11, new Vector3(-5, 0, 0), a => a.timeThinking = 1000);
+        f.Host.Step();
+        ai.Player = NpcFixture.Anchor("In the sea", new Vector3(10, 0, 0));
+        Assert.True(f.Host.StepUntil(() => ai.isSwiming, 15));
+        Assert.True(f.Host.Logged("is enter Water"));
+        ai.Player = NpcFixture.Anchor("Ashore", new Vector3(-10, 0, 0));
+        Assert.True(f.Host.StepUntil(() => !ai.isSwiming, 15));
+        Assert.False(ai.mecanim!.GetBool(Brightvale.Game.Content.Animation.HumanoidParams.IsSwimming));
+    }
+}

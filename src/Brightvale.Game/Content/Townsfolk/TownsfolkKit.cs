@@ -32,10 +32,8 @@ public static class TownsfolkKit
     public static AICharacter Townsperson(TownsfolkEntry entry, Transform? parent = null)
     {
         var o = Body(entry.Look, entry.Name, parent);
-        var sensor = new SceneObject("Swim Sensor", o.Transform) { Layer = Layers.Npc };
-        sensor.Transform.LocalPosition = new Vector3(0, 0.7f, 0);
-        sensor.AddComponent<SphereCollider>(c => { c.Radius = 0.25f; c.IsTrigger = true; });
-        sensor.AddComponent<AISwimSensor>();
+        // the sensing volume is the water sensor too: one moving trigger per townsperson
+        o.AddComponent<AISwimSensor>();
 
         var hand = HumanoidBuilder.RightHand(o) ?? o.Transform;
         var phone = NpcProps.Phone(hand);
