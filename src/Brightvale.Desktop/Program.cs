@@ -30,6 +30,11 @@ catch (WindowUnavailableException e)
     Console.Error.WriteLine($"brightvale: {e.Message}");
     return 1;
 }
+catch (Brightvale.Engine.Storage.SaveFolderInUseException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 1;
+}
 using var host = opened;
 Brightvale.Game.Core.Platform.DesktopPlatform.Use(host.Runtime);
 Brightvale.Desktop.Ui.UiPass.Install(host.Renderer);

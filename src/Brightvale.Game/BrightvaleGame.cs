@@ -15,6 +15,7 @@ public sealed class BrightvaleGame : IGameSetup
     public void Configure(Runtime runtime, HostOptions options)
     {
         Core.RuntimeStatics.Reset();
+        runtime.SetService(new Core.DebugMode(options.Debug == true));
         // Content registration (sprites, templates, sounds) and platform services, in order.
         Content.Sprites.SpriteLibrary.Register();
         Core.Platform.GamePlatform.Register(runtime);

@@ -28,17 +28,20 @@ public class DesktopSmokeTests
         finally { Directory.Delete(dir, true); }
     }
 
-    [Fact]
-    public void Without_a_display_the_game_says_so_and_exits_instead_of_crashing()
+    [Theory]
+    [InlineData(null)]      // no display at all
+    [InlineData(":187")]    // a display is named but nothing answers there
+    public void Without_a_display_the_game_says_so_and_exits_instead_of_crashing(string? display)
     {
         if (!OperatingSystem.IsLinux()) return;
         var dir = Directory.CreateTempSubdirectory("brightvale-nodisplay-").FullName;
         try
         {
-            var run = DesktopRun.Start(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null },
+            var run = DesktopRun.Start(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null },
                 "--frames", "5", "--data-dir", dir);
             Assert.Equal(1, run.ExitCode);
             Assert.Contains("could not open a window", run.Error);
+            Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("brightvale:"));
         }
         finally { Directory.Delete(dir, true); }
     }

@@ -20,8 +20,18 @@ public static class ChildProcess
     /// <summary>Runs frames that each write their number, printing it once that frame is committed; runs until killed.</summary>
     static int StoreWriter(string dir)
     {
-        using var host = new HeadlessHost(new TestGame(new SceneDefinition("Writer", _ => new SceneObject("w").AddComponent<FrameWriter>())),
-            new HostOptions { Scene = "Writer", DataDir = dir });
+        HeadlessHost opened;
+        try
+        {
+            opened = new HeadlessHost(new TestGame(new SceneDefinition("Writer", _ => new SceneObject("w").AddComponent<FrameWriter>())),
+                new HostOptions { Scene = "Writer", DataDir = dir });
+        }
+        catch (Brightvale.Engine.Storage.SaveFolderInUseException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+        using var host = opened;
         while (true)
         {
             host.Step();

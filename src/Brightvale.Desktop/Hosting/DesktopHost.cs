@@ -2,6 +2,7 @@ using System.Numerics;
 using Brightvale.Desktop.Rendering;
 using Brightvale.Engine.Diagnostics;
 using Brightvale.Engine.Hosting;
+using Brightvale.Engine.Rendering;
 using Raylib_cs;
 
 namespace Brightvale.Desktop.Hosting;
@@ -19,8 +20,13 @@ public sealed class DesktopHost : GameHost
     float elapsed;
     bool screenshotFailed;
     int appliedFrameRate = int.MinValue;
+    QualityProbe? probe;
 
-    public DesktopHost(IGameSetup setup, DesktopOptions options) : base(setup, OpenWindow(options))
+    /// <summary>Opens the store (so a second copy on the same data folder stops before any window), then the window.</summary>
+    public DesktopHost(IGameSetup setup, DesktopOptions options) : this(setup, options, OpenStore(options.ToHostOptions())) { }
+
+    DesktopHost(IGameSetup setup, DesktopOptions options, Engine.Storage.SavedStore store)
+        : base(setup, OpenWindowOrRelease(options, store), store)
     {
         desktop = options;
         if (options.InputScript != null) Script = new InputScriptPlayer(options.InputScript);
@@ -30,17 +36,44 @@ public sealed class DesktopHost : GameHost
         ParticlePass.Register();
         render = Render;
         Console.CancelKeyPress += OnCancel;
+        Log.Info($"renderer: {GlInfo.Renderer}{(GlInfo.IsSoftware ? " (software)" : "")}");
+        ApplyQuality();
+    }
+
+    /// <summary>The level from the command line (saved), else the saved one; a first start measures.</summary>
+    void ApplyQuality()
+    {
+        if (desktop.Quality is { } chosen)
+        {
+            Store.SetInt(QualityProbe.Key, chosen);
+            QualitySettings.SetQualityLevel(chosen);
+            return;
+        }
+        int saved = Store.GetInt(QualityProbe.Key, QualitySettings.DefaultLevel);
+        if (saved >= 0 && saved < QualitySettings.Levels.Count) QualitySettings.SetQualityLevel(saved);
+        // a fixed frame time or a frame limit is a scripted run, not a player's first start
+        if (desktop.FixedDelta == null && desktop.Frames == null) probe = QualityProbe.ForFirstStart(Store);
+    }
+
+    static HostOptions OpenWindowOrRelease(DesktopOptions options, Engine.Storage.SavedStore store)
+    {
+        try { return OpenWindow(options); }
+        catch { store.Dispose(); throw; }
     }
 
     /// <summary>Opens the window before anything else starts; throws when there is no display to open it on.</summary>
     static HostOptions OpenWindow(DesktopOptions options)
     {
+        // no multisampled window: a software rasteriser pays for every sample, and the quality levels smooth
+        // edges with a filter of their own
         // raylib does not survive a failed start on Linux, so look for a display first
         if (OperatingSystem.IsLinux() && !LinuxDisplayPresent()) throw new WindowUnavailableException();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // The window library's own complaints stay quiet while it starts: a failure is our one line.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "Brightvale");
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 200);
         if (options.Fullscreen)
@@ -52,29 +85,18 @@ public sealed class DesktopHost : GameHost
         return options.ToHostOptions();
     }
 
-    /// <summary>A Wayland display, or an X display that lets us connect (as the window library will).</summary>
+    /// <summary>
+    /// A Wayland display, or an X display that accepts a connection. The X check opens the socket and closes it
+    /// before saying hello: a client that never greeted the server does not count, so closing it cannot make
+    /// a default Xvfb reset under the window that opens next (a full Xlib connection would).
+    /// </summary>
     static bool LinuxDisplayPresent()
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
-        try
-        {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero) return false;
-            XCloseDisplay(display);
-            return true;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return true; // no Xlib to ask: let the window library try
-        }
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display)) return false;
+        return XDisplayCheck.Accepts(display) ?? true; // a form we cannot read: let the window library try
     }
-
-    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
-    static extern IntPtr XOpenDisplay(IntPtr name);
-
-    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
-    static extern int XCloseDisplay(IntPtr display);
 
     public InputScriptPlayer? Script { get; }
     public Renderer Renderer => renderer;
@@ -101,6 +123,7 @@ public sealed class DesktopHost : GameHost
             input.Feed();
             Brightvale.Engine.Input.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Runtime.Frame(dt, render);
+            probe?.FrameEnded();
             if (frames == WarmUpFrames) { clock.Restart(); allocated = GC.GetAllocatedBytesForCurrentThread(); }
             if (desktop.Frames is { } limit && frames >= limit) break;
         }
@@ -114,7 +137,9 @@ public sealed class DesktopHost : GameHost
     /// <summary>Paces the window at the game's target frame rate (never with a fixed frame time, which runs flat out).</summary>
     void ApplyTargetFrameRate()
     {
-        int wanted = desktop.FixedDelta == null ? Math.Max(0, Engine.Platform.Application.TargetFrameRate) : 0;
+        // unpaced while the first start's measurement runs
+        bool measuring = probe is { Done: false };
+        int wanted = desktop.FixedDelta == null && !measuring ? Math.Max(0, Engine.Platform.Application.TargetFrameRate) : 0;
         if (wanted == appliedFrameRate) return;
         appliedFrameRate = wanted;
         Raylib.SetTargetFPS(wanted);

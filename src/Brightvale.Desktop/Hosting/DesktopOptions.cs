@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brightvale.Engine.Diagnostics;
 using Brightvale.Engine.Hosting;
 using Brightvale.Engine.Storage;
 
@@ -9,7 +10,8 @@ public sealed class DesktopOptions
 {
     public const string Usage =
         "usage: Brightvale.Desktop [--scene NAME] [--data-dir DIR] [--seed N] [--width W --height H] [--fullscreen]\n" +
-        "                          [--frames N] [--screenshot FILE.png] [--fixed-dt SECONDS] [--input-script FILE]";
+        "                          [--frames N] [--screenshot FILE.png] [--fixed-dt SECONDS] [--input-script FILE]\n" +
+        "                          [--quality Low|Medium|High] [--profile] [--debug]";
 
     /// <summary>Frames a screenshot run takes when no --frames is given.</summary>
     public const int DefaultScreenshotFrames = 60;
@@ -28,6 +30,12 @@ public sealed class DesktopOptions
     public InputScript? InputScript { get; private set; }
     public string? InputScriptPath { get; private set; }
     public bool ShowHelp { get; private set; }
+    /// <summary>A quality level chosen on the command line; it is saved as the player's setting.</summary>
+    public int? Quality { get; private set; }
+    /// <summary>Show the frame profile on screen.</summary>
+    public bool Profile { get; private set; }
+    /// <summary>Show the developers' tools (the debug panel, free coins, the settings' debug row).</summary>
+    public bool Debug { get; private set; }
 
     /// <summary>Parses the arguments. On failure returns null and a message for the user (exit code 2).</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, IEnumerable<string> sceneNames, out string? error,
@@ -102,24 +110,34 @@ public sealed class DesktopOptions
                     if (!TakeValue(out v) || v.Length == 0) return Fail(out error, "--input-script needs a file");
                     o.InputScriptPath = v;
                     break;
+                case "--quality":
+                    if (!TakeValue(out v)) return Fail(out error, "--quality needs a level: Low, Medium or High");
+                    int q = Array.FindIndex(Brightvale.Engine.Rendering.QualitySettings.Names, n => string.Equals(n, v, StringComparison.OrdinalIgnoreCase));
+                    if (q < 0) return Fail(out error, "--quality needs a level: Low, Medium or High");
+                    o.Quality = q;
+                    break;
+                case "--profile":
+                    if (inlineValue != null) return Fail(out error, "--profile takes no value");
+                    o.Profile = true;
+                    break;
+                case "--debug":
+                    if (inlineValue != null) return Fail(out error, "--debug takes no value");
+                    o.Debug = true;
+                    break;
                 default:
-                    return Fail(out error, arg.StartsWith('-') ? $"unknown option {arg}" : $"unexpected argument {arg}");
+                    return Fail(out error, arg.StartsWith('-') ? $"unknown option {Log.Printable(arg, 60)}" : $"unexpected argument {Log.Printable(arg, 60)}");
             }
         }
 
         if (o.Scene != null && !sceneNames.Contains(o.Scene, StringComparer.Ordinal))
-            return Fail(out error, $"unknown scene {o.Scene} (scenes: {string.Join(", ", sceneNames)})");
+            return Fail(out error, $"unknown scene {Log.Printable(o.Scene, 60)} (scenes: {string.Join(", ", sceneNames)})");
 
         if (o.InputScriptPath != null)
         {
-            string text;
-            try { text = File.ReadAllText(o.InputScriptPath); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                return Fail(out error, $"cannot read input script {o.InputScriptPath}: {e.Message}");
-            }
+            var text = ScriptFile.Read(o.InputScriptPath, out var readError);
+            if (text == null) return Fail(out error, $"cannot read input script {Log.Quote(o.InputScriptPath, 200)}: {readError}");
             o.InputScript = InputScript.Parse(text, out var scriptError);
-            if (o.InputScript == null) return Fail(out error, $"input script {o.InputScriptPath}: {scriptError}");
+            if (o.InputScript == null) return Fail(out error, $"input script {Log.Quote(o.InputScriptPath, 200)}: {scriptError}");
         }
 
         if (o.Screenshot != null && o.Frames == null) o.Frames = DefaultScreenshotFrames;
@@ -141,5 +159,6 @@ public sealed class DesktopOptions
         Height = Height,
         Scene = Scene,
         FixedDelta = FixedDelta ?? 1f / 60f,
+        Debug = Debug,
     };
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Brightvale.Engine.Diagnostics;
 using Brightvale.Engine.Input;
 
 namespace Brightvale.Desktop.Hosting;
@@ -36,7 +37,7 @@ public sealed class InputScript
             var t = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (t.Length == 0) continue;
             var e = ParseLine(t, n + 1, out var message);
-            if (e == null) { error = $"line {n + 1}: {message} in \"{lines[n].Trim()}\""; return null; }
+            if (e == null) { error = $"line {n + 1}: {message} in {Log.Quote(lines[n].Trim(), 80)}"; return null; }
             events.Add(e.Value);
         }
         error = null;
@@ -53,7 +54,7 @@ public sealed class InputScript
         {
             case "key":
                 if (t.Length != 4) { message = "expected: TIME key NAME down|up"; return null; }
-                if (!TryKey(t[2], out var key)) { message = $"unknown key {t[2]}"; return null; }
+                if (!TryKey(t[2], out var key)) { message = $"unknown key {Log.Printable(t[2], 40)}"; return null; }
                 if (!TryDownUp(t[3], out var keyDown)) { message = "a key goes down or up"; return null; }
                 return new ScriptEvent(time, keyDown ? ScriptAction.KeyDown : ScriptAction.KeyUp, t[2], key, Line: line);
             case "axis":
@@ -74,7 +75,7 @@ public sealed class InputScript
                 if (a == null) { message = "a pointer goes down, moves or goes up"; return null; }
                 return new ScriptEvent(time, a.Value, Pointer: new Vector2(x, y), Line: line);
             default:
-                message = $"unknown input kind {t[1]}";
+                message = $"unknown input kind {Log.Printable(t[1], 40)}";
                 return null;
         }
     }

@@ -62,7 +62,7 @@ public sealed class InputScriptPlayer
                 break;
             case ScriptAction.Click:
                 if (FindUiPoint(e.Name, out var at, out var error)) { Point(at); PointerHeld = true; releaseClick = true; }
-                else Log.Warning($"input script line {e.Line}: cannot click {e.Name}: {error}");
+                else Log.Warning($"input script line {e.Line}: cannot click {Log.Printable(e.Name, 80)}: {error}");
                 break;
             case ScriptAction.PointerDown: Point(e.Pointer); PointerHeld = true; break;
             case ScriptAction.PointerMove: Point(e.Pointer); break;

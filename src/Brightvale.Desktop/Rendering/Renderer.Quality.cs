@@ -6,8 +6,9 @@ namespace Brightvale.Desktop.Rendering;
 
 /// <summary>
 /// What the quality level changes: shadow map size and edge softness, the draw distance (with fog that ends
-/// there), and the 3D view's resolution. Below full scale, or with anti-aliasing off, the view is drawn into
-/// an off-screen target (no multisampling) and stretched over the window.
+/// there), how soon meshes switch to their lighter versions, and the 3D view's resolution. Below full scale,
+/// or with smoothed edges, the view is drawn into an off-screen target and stretched over the window, through
+/// the edge filter when the level asks for one. The window itself is never multisampled.
 /// </summary>
 public sealed partial class Renderer
 {
@@ -17,7 +18,8 @@ public sealed partial class Renderer
     bool sceneTargetLoaded;
 
     static float RenderScale => Math.Clamp(QualitySettings.Current.RenderScale, 0.25f, 1f);
-    static bool DrawOffscreen => RenderScale < 0.999f || QualitySettings.Current.AntiAliasing <= 1;
+    static bool EdgeFilter => QualitySettings.Current.AntiAliasing > 1;
+    static bool DrawOffscreen => RenderScale < 0.999f || EdgeFilter;
     static float DrawDistance => MathF.Max(10f, QualitySettings.Current.DrawDistance);
     static float ShadowSpread => Math.Clamp(QualitySettings.Current.ShadowSoftness, 0, 4);
 
@@ -52,8 +54,32 @@ public sealed partial class Renderer
         sceneTargetLoaded = false;
     }
 
-    /// <summary>Stretches the scaled view over the window.</summary>
-    void PresentSceneTarget(int width, int height) =>
+    /// <summary>Stretches the scaled view over the window, smoothing edges on the way when the level asks.</summary>
+    void PresentSceneTarget(int width, int height)
+    {
+        bool filter = EdgeFilter && edgeFilter.Id != 0 && edgeFilter.Id != Rlgl.GetShaderIdDefault();
+        if (filter)
+        {
+            var texel = new Vector2(1f / sceneWidth, 1f / sceneHeight);
+            Raylib.SetShaderValue(edgeFilter, edgeTexelLoc, texel, ShaderUniformDataType.Vec2);
+            Raylib.BeginShaderMode(edgeFilter);
+        }
         Raylib.DrawTexturePro(sceneTarget.Texture, new Rectangle(0, 0, sceneWidth, -sceneHeight),
             new Rectangle(0, 0, width, height), Vector2.Zero, 0, new Raylib_cs.Color(255, 255, 255, 255));
+        if (filter) Raylib.EndShaderMode();
+    }
+
+    Shader edgeFilter;
+    int edgeTexelLoc;
+
+    void LoadEdgeFilter()
+    {
+        edgeFilter = Raylib.LoadShaderFromMemory(null, ShaderSources.EdgeFilterFragment);
+        edgeTexelLoc = Raylib.GetShaderLocation(edgeFilter, "texel");
+    }
+
+    void UnloadEdgeFilter()
+    {
+        if (edgeFilter.Id != 0 && edgeFilter.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(edgeFilter);
+    }
 }

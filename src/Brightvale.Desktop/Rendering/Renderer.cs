@@ -37,6 +37,7 @@ public sealed partial class Renderer : IDisposable
         whiteTexture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         LoadShadowMap();
         LoadLabelFont();
+        LoadEdgeFilter();
     }
 
     /// <summary>Draw calls of the last frame (instanced batches count once).</summary>
@@ -261,6 +262,7 @@ public sealed partial class Renderer : IDisposable
         UnloadShadowMap();
         UnloadSceneTarget();
         UnloadLabelFont();
+        UnloadEdgeFilter();
         lit.Dispose(); litInstanced.Dispose(); depth.Dispose(); depthInstanced.Dispose();
         gpu.Dispose();
     }

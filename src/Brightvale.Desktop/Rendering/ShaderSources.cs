@@ -180,4 +180,39 @@ static class ShaderSources
         out vec4 finalColor;
         void main() { finalColor = vec4(1.0); }
         """;
+
+    /// <summary>
+    /// A cheap edge filter over the finished view: where the luma contrast around a pixel is high, blend it
+    /// with its neighbours along the edge (a small FXAA).
+    /// </summary>
+    public const string EdgeFilterFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        out vec4 finalColor;
+        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            vec3 m = texture(texture0, uv).rgb;
+            vec3 nw = texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb;
+            vec3 ne = texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb;
+            vec3 sw = texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb;
+            vec3 se = texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb;
+            float lm = luma(m), lnw = luma(nw), lne = luma(ne), lsw = luma(sw), lse = luma(se);
+            float lo = min(lm, min(min(lnw, lne), min(lsw, lse)));
+            float hi = max(lm, max(max(lnw, lne), max(lsw, lse)));
+            if (hi - lo < max(0.05, hi * 0.125)) { finalColor = vec4(m, 1.0) * fragColor; return; }
+            vec2 dir = vec2(-((lnw + lne) - (lsw + lse)), (lnw + lsw) - (lne + lse));
+            float reduce = max((lnw + lne + lsw + lse) * 0.03125, 1.0 / 128.0);
+            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
+            dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texel;
+            vec3 a = 0.5 * (texture(texture0, uv - dir * (1.0 / 6.0)).rgb + texture(texture0, uv + dir * (1.0 / 6.0)).rgb);
+            vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            float lb = luma(b);
+            finalColor = vec4((lb < lo || lb > hi) ? a : b, 1.0) * fragColor;
+        }
+        """;
 }

@@ -42,4 +42,41 @@ public static class Log
     public static int Count(string text) { lock (gate) return lines.Count(l => l.Text == text); }
 
     public static void Clear() { lock (gate) lines.Clear(); }
+
+    /// <summary>
+    /// Text from outside the game (a file, a link, a script line) made safe to echo: in double quotes, control
+    /// characters and quotes escaped, and cut to at most <paramref name="max"/> characters with the rest counted.
+    /// </summary>
+    public static string Quote(string? text, int max = 120) => text == null ? "(none)" : Escape(text, max, quoted: true);
+
+    /// <summary>The same without the quotes, for a text shown as part of a line (a reminder's title).</summary>
+    public static string Printable(string? text, int max = 120) => text == null ? "" : Escape(text, max, quoted: false);
+
+    static string Escape(string text, int max, bool quoted)
+    {
+        var sb = new System.Text.StringBuilder(Math.Min(text.Length, max) + 24);
+        if (quoted) sb.Append('"');
+        int shown = Math.Min(text.Length, Math.Max(0, max));
+        if (shown < text.Length && shown > 0 && char.IsHighSurrogate(text[shown - 1])) shown--;
+        for (int i = 0; i < shown; i++)
+        {
+            char c = text[i];
+            switch (c)
+            {
+                case '"' when quoted: sb.Append("\\\""); break;
+                case '\\' when quoted: sb.Append("\\\\"); break;
+                case '\n': sb.Append("\\n"); break;
+                case '\r': sb.Append("\\r"); break;
+                case '\t': sb.Append("\\t"); break;
+                default:
+                    if (char.IsControl(c) || c is '\u2028' or '\u2029' || char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.Format)
+                        sb.Append("\\u").Append(((int)c).ToString("x4", System.Globalization.CultureInfo.InvariantCulture));
+                    else sb.Append(c);
+                    break;
+            }
+        }
+        if (quoted) sb.Append('"');
+        if (shown < text.Length) sb.Append(quoted ? " (" : "… (").Append(text.Length - shown).Append(" more characters)");
+        return sb.ToString();
+    }
 }

@@ -9,7 +9,8 @@ namespace Brightvale.Engine.Hosting;
 /// <summary>The parts every host shares: a runtime with the game's scenes, the store and the clock.</summary>
 public abstract class GameHost : IDisposable
 {
-    protected GameHost(IGameSetup setup, HostOptions options)
+    /// <param name="store">A store the host opened itself (the desktop opens it before its window); else opened here.</param>
+    protected GameHost(IGameSetup setup, HostOptions options, SavedStore? store = null)
     {
         Options = options;
         Setup = setup;
@@ -17,12 +18,16 @@ public abstract class GameHost : IDisposable
         Clock.Current = options.Clock ?? new SystemClock();
         if (options.Seed is { } seed) Chance.Seed(seed); else Chance.Reseed();
         Input.Input.ScreenSize = new Vector2(options.Width, options.Height);
-        Store = options.DataDir == null ? SavedStore.InMemory() : SavedStore.Open(options.DataDir);
+        Store = store ?? OpenStore(options);
         Runtime.SetService(Store);
         Runtime.OnEndOfFrame(Store.Commit);
         Platform.PlatformDoubles.Register(Runtime);
         setup.Configure(Runtime, options);
     }
+
+    /// <summary>The store for these options; throws <see cref="SaveFolderInUseException"/> when another copy plays on the folder.</summary>
+    public static SavedStore OpenStore(HostOptions options) =>
+        options.DataDir == null ? SavedStore.InMemory() : SavedStore.Open(options.DataDir);
 
     public HostOptions Options { get; }
     public IGameSetup Setup { get; }

@@ -21,6 +21,7 @@ public sealed partial class HeadlessHost : GameHost
     // The log is cleared before the base opens the store, so a line about the saved file is kept.
     static HostOptions FreshLog(HostOptions options)
     {
+        options.Debug ??= true;
         Log.Clear();
         return options;
     }

@@ -16,4 +16,6 @@ public sealed class HostOptions
     public int Height { get; set; } = 720;
     /// <summary>Scene to open; the first of the build list when null.</summary>
     public string? Scene { get; set; }
+    /// <summary>Developers' tools on or off; null lets the host choose (on headless, for tests; off on the desktop).</summary>
+    public bool? Debug { get; set; }
 }

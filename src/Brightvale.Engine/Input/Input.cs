@@ -38,18 +38,33 @@ public static class Input
     /// <summary>Window size in pixels, set by the host.</summary>
     public static Vector2 ScreenSize { get; set; } = new(1280, 720);
 
+    // Input no device can send: values past these are dropped where they come in (a NaN or a look of 1e38
+    // would turn every angle that takes it into NaN).
+    /// <summary>The largest axis amount taken in one frame; a fast flick of the mouse is a few hundred.</summary>
+    public const float MaxAxisAmount = 10_000f;
+    /// <summary>The largest pointer coordinate taken, in pixels.</summary>
+    public const float MaxPointerCoordinate = 1_000_000f;
+
+    static bool Sane(float v, float max) => float.IsFinite(v) && MathF.Abs(v) <= max;
+
     // ---- fed by hosts ----
     public static void SetKey(Key key, bool down) { if (key > Key.None && key < Key.Count) rawKeys[(int)key] = down; }
-    public static void SetPointerPosition(Vector2 position) { rawPointerPosition = position; }
+    /// <summary>The pointer's position; a position off any possible screen (or not a number) is dropped.</summary>
+    public static void SetPointerPosition(Vector2 position)
+    {
+        if (Sane(position.X, MaxPointerCoordinate) && Sane(position.Y, MaxPointerCoordinate)) rawPointerPosition = position;
+    }
     public static void SetPointerButton(PointerButton button, bool down) { if (ValidButton(button)) rawPointer[(int)button] = down; }
-    public static void AddScroll(float amount) => rawScroll += amount;
+    public static void AddScroll(float amount) { if (Sane(amount, MaxAxisAmount) && Sane(rawScroll + amount, MaxAxisAmount)) rawScroll += amount; }
 
-    /// <summary>An on-screen control's axis value (joystick, look pad). Merged with the keys, clamped to [-1, 1].</summary>
-    public static void SetVirtualAxis(string name, float value) { if (name != null) virtualAxes[name] = float.IsFinite(value) ? value : 0f; }
-    /// <summary>Adds to a virtual axis for this frame only (look drags).</summary>
+    /// <summary>An on-screen control's axis value (joystick, look pad). Merged with the keys, clamped to [-1, 1]; an absurd value reads as 0.</summary>
+    public static void SetVirtualAxis(string name, float value) { if (name != null) virtualAxes[name] = Sane(value, MaxAxisAmount) ? value : 0f; }
+    /// <summary>Adds to a virtual axis for this frame only (look drags); an absurd amount is dropped.</summary>
     public static void AddVirtualAxis(string name, float amount)
     {
-        if (name != null && float.IsFinite(amount)) virtualAxes[name] = (virtualAxes.TryGetValue(name, out var v) ? v : 0) + amount;
+        if (name == null || !Sane(amount, MaxAxisAmount)) return;
+        float sum = (virtualAxes.TryGetValue(name, out var v) ? v : 0) + amount;
+        if (Sane(sum, MaxAxisAmount)) virtualAxes[name] = sum;
     }
     /// <summary>Holds or releases an on-screen button; several holders may hold one name.</summary>
     public static void SetVirtualButton(string name, bool down)
@@ -133,8 +148,10 @@ public static class Input
             lookX = PointerDelta.X * InputBindings.LookPerPixel;
             lookY = -PointerDelta.Y * InputBindings.LookPerPixel;
         }
-        axisValues["Mouse X"] = lookX + (virtualAxes.TryGetValue("Mouse X", out var mx) ? mx : 0);
-        axisValues["Mouse Y"] = lookY + (virtualAxes.TryGetValue("Mouse Y", out var my) ? my : 0);
+        lookX += virtualAxes.TryGetValue("Mouse X", out var mx) ? mx : 0;
+        lookY += virtualAxes.TryGetValue("Mouse Y", out var my) ? my : 0;
+        axisValues["Mouse X"] = Sane(lookX, MaxAxisAmount) ? lookX : 0;
+        axisValues["Mouse Y"] = Sane(lookY, MaxAxisAmount) ? lookY : 0;
         // Look drags are per-frame amounts.
         virtualAxes.Remove("Mouse X");
         virtualAxes.Remove("Mouse Y");

@@ -12,7 +12,7 @@ public sealed class RecordingBrowser : IBrowser
     public bool Open(Uri address)
     {
         opened.Add(address.AbsoluteUri);
-        Log.Info($"Would open {address.AbsoluteUri}");
+        Log.Info($"Would open {WebLink.ForLog(address)}");
         return true;
     }
 }

@@ -22,15 +22,27 @@ public static class WebLink
         var uri = Parse(text);
         if (uri == null)
         {
-            Log.Warning($"Refused to open \"{text}\": only http and https addresses are opened");
+            Log.Warning($"Refused to open {ForLog(text, quoted: true)}: only http and https addresses are opened");
             return false;
         }
         var browser = Runtime.Current?.GetService<IBrowser>();
         if (browser == null)
         {
-            Log.Warning($"No browser to open {uri.AbsoluteUri}");
+            Log.Warning($"No browser to open {ForLog(uri)}");
             return false;
         }
         return browser.Open(uri);
     }
+
+    static readonly System.Text.RegularExpressions.Regex UserInfo = new(@"(?<=://)[^/?#\s]*@", System.Text.RegularExpressions.RegexOptions.None);
+
+    /// <summary>An address as it may be logged: any user name and password left out, control characters escaped, shortened.</summary>
+    public static string ForLog(string? text, bool quoted = false)
+    {
+        if (text == null) return quoted ? Log.Quote(null) : "";
+        var safe = UserInfo.Replace(text, "***@");
+        return quoted ? Log.Quote(safe, 200) : Log.Printable(safe, 200);
+    }
+
+    public static string ForLog(Uri address) => ForLog(address.AbsoluteUri);
 }

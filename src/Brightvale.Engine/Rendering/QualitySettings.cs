@@ -7,7 +7,7 @@ public sealed record QualityLevel(
     string Name,
     int ShadowResolution, // sun shadow map size in texels (square)
     int ShadowSoftness,   // shadow edge filter radius in texels; 0 gives hard edges
-    int AntiAliasing,     // multisample count (1 = off); a new window or target is the expensive part
+    int AntiAliasing,     // edge smoothing: 1 = off, above 1 = the renderer's edge filter over the finished view
     float RenderScale,    // fraction of the window size the 3D view is drawn at, then scaled up
     float DrawDistance);  // furthest distance in metres that meshes are drawn (fog ends there too)
 
@@ -20,7 +20,7 @@ public static class QualitySettings
     public static IReadOnlyList<QualityLevel> Levels { get; } = new QualityLevel[]
     {
         new("Low", ShadowResolution: 1024, ShadowSoftness: 0, AntiAliasing: 1, RenderScale: 0.6f, DrawDistance: 80f),
-        new("Medium", ShadowResolution: 2048, ShadowSoftness: 1, AntiAliasing: 4, RenderScale: 1f, DrawDistance: 450f),
+        new("Medium", ShadowResolution: 2048, ShadowSoftness: 1, AntiAliasing: 1, RenderScale: 1f, DrawDistance: 450f),
         new("High", ShadowResolution: 4096, ShadowSoftness: 2, AntiAliasing: 4, RenderScale: 1f, DrawDistance: 800f),
     };
 

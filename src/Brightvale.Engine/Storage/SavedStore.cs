@@ -42,148 +42,21 @@ public sealed partial class SavedStore : IDisposable
     /// <summary>Commits that failed; the writes stay pending and are tried again next frame.</summary>
     public int FailedCommits { get; private set; }
 
-    SavedStore(string? path) => FilePath = path;
+    bool lastCommitFailed;
+
+    /// <summary>Kept in memory by choice (tools and tests): nothing is meant to reach a disk.</summary>
+    public bool IsTransient { get; }
+
+    /// <summary>Why this run keeps no progress, in the player's words; null while progress is kept.</summary>
+    public string? NotSavingReason { get; private set; }
+
+    /// <summary>True while writes reach the disk: the store is open for writing and its last commit worked.</summary>
+    public bool IsProgressKept => connection != null && NotSavingReason == null && !lastCommitFailed;
+
+    SavedStore(string? path, bool transient = false) { FilePath = path; IsTransient = transient; }
 
     /// <summary>A store that keeps nothing on disk (for tools and tests that need none).</summary>
-    public static SavedStore InMemory() => new(null);
-
-    /// <summary>Opens (or creates) the store in a folder. A corrupt or foreign file is set aside and play starts fresh.</summary>
-    public static SavedStore Open(string folder)
-    {
-        string path;
-        try { path = Path.Combine(Path.GetFullPath(folder), FileName); }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            Log.Error($"Saved progress cannot be kept in '{folder}' ({e.Message}); this run is not saved");
-            return InMemory();
-        }
-        var store = new SavedStore(path);
-        store.OpenFile();
-        return store;
-    }
-
-    /// <summary>The user's data folder: $XDG_DATA_HOME/brightvale, else ~/.local/share/brightvale.</summary>
-    public static string DefaultFolder()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "brightvale");
-    }
-
-    /// <summary>The open database, for platform components that keep tables of their own.</summary>
-    public SqliteConnection? Connection => connection;
-
-    void OpenFile()
-    {
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            connection = Connect();
-            Load();
-            return;
-        }
-        catch (Exception e) when (e is SqliteException or InvalidDataException)
-        {
-            Close();
-            values.Clear();
-            if (File.Exists(FilePath))
-            {
-                try
-                {
-                    var aside = SetAside();
-                    Log.Warning($"Saved progress could not be read ({e.Message}); it was moved to {Path.GetFileName(aside)} and play starts fresh");
-                    connection = Connect();
-                    Load();
-                    return;
-                }
-                catch (Exception again) when (again is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
-                {
-                    Close();
-                    values.Clear();
-                    e = again;
-                }
-            }
-            Log.Error($"Saved progress cannot be kept in {FilePath} ({e.Message}); this run is not saved");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Close();
-            Log.Error($"Saved progress cannot be kept in {FilePath} ({e.Message}); this run is not saved");
-        }
-    }
-
-    void Close()
-    {
-        DisposeStatements();
-        connection?.Dispose();
-        connection = null;
-    }
-
-    SqliteConnection Connect()
-    {
-        var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = FilePath, Pooling = false }.ToString());
-        c.Open();
-        return c;
-    }
-
-    void Load()
-    {
-        var c = connection!;
-        long appId = Scalar(c, "PRAGMA application_id;");
-        bool hasTable = Scalar(c, "SELECT count(*) FROM sqlite_master WHERE type='table' AND name='kv';") > 0;
-        long tables = Scalar(c, "SELECT count(*) FROM sqlite_master WHERE type='table';");
-        // Checked before anything is written, so a foreign file is set aside unchanged.
-        if (appId != ApplicationId && (appId != 0 || tables > 0)) throw new InvalidDataException("not a Brightvale save");
-        Exec(c, "PRAGMA journal_mode=WAL;");
-        Exec(c, "PRAGMA synchronous=NORMAL;");
-        if (appId != ApplicationId) Exec(c, $"PRAGMA application_id={ApplicationId};");
-        if (!hasTable)
-            Exec(c, "CREATE TABLE kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, i INTEGER, f REAL, s TEXT) WITHOUT ROWID;");
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = "SELECT key, kind, i, f, s FROM kv;";
-        using var r = cmd.ExecuteReader();
-        while (r.Read())
-        {
-            var key = r.GetString(0);
-            switch ((Kind)r.GetInt64(1))
-            {
-                case Kind.Int when !r.IsDBNull(2): values[key] = Entry.Of(unchecked((int)r.GetInt64(2))); break;
-                // floats keep their exact bits in i (NaN too); f is the readable value
-                case Kind.Float when !r.IsDBNull(2): values[key] = Entry.Of(BitConverter.Int32BitsToSingle(unchecked((int)r.GetInt64(2)))); break;
-                case Kind.Float when !r.IsDBNull(3): values[key] = Entry.Of((float)r.GetDouble(3)); break;
-                case Kind.String: values[key] = Entry.Of(r.IsDBNull(4) ? "" : r.GetString(4)); break;
-                default: break; // a damaged row is skipped: the key reads as absent
-            }
-        }
-    }
-
-    string SetAside()
-    {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{FilePath}.corrupt-{stamp}";
-        int n = 1;
-        while (File.Exists(aside)) aside = $"{FilePath}.corrupt-{stamp}-{n++}";
-        File.Move(FilePath!, aside);
-        foreach (var extra in new[] { "-wal", "-shm" })
-            if (File.Exists(FilePath + extra)) File.Move(FilePath + extra, aside + extra);
-        return aside;
-    }
-
-    static void Exec(SqliteConnection c, string sql)
-    {
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
-    }
-
-    static long Scalar(SqliteConnection c, string sql)
-    {
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = sql;
-        return Convert.ToInt64(cmd.ExecuteScalar() ?? 0L, CultureInfo.InvariantCulture);
-    }
+    public static SavedStore InMemory() => new(null, transient: true);
 
     // ---- reads ----
     // A null key reads as absent and writes nothing.
@@ -241,6 +114,7 @@ public sealed partial class SavedStore : IDisposable
         string? failure;
         try { failure = WritePending(); }
         catch (Exception e) when (e is SqliteException or InvalidOperationException or ObjectDisposedException) { failure = e.Message; }
+        lastCommitFailed = failure != null;
         if (failure == null)
         {
             pending.Clear();
@@ -258,15 +132,7 @@ public sealed partial class SavedStore : IDisposable
     string? WritePending()
     {
         var db = connection!.Handle!;
-        if (upsert == null)
-        {
-            begin = Prepare(db, "BEGIN IMMEDIATE;");
-            commit = Prepare(db, "COMMIT;");
-            rollback = Prepare(db, "ROLLBACK;");
-            deleteAll = Prepare(db, "DELETE FROM kv;");
-            delete = Prepare(db, "DELETE FROM kv WHERE key = ?1;");
-            upsert = Prepare(db, "INSERT INTO kv(key, kind, i, f, s) VALUES (?1, ?2, ?3, ?4, ?5) ON CONFLICT(key) DO UPDATE SET kind=excluded.kind, i=excluded.i, f=excluded.f, s=excluded.s;");
-        }
+        PrepareStatements(db);
         if (!Run(begin!)) return raw.sqlite3_errmsg(db).utf8_to_string();
         bool ok = !pendingDeleteAll || Run(deleteAll!);
         if (ok)
@@ -306,6 +172,17 @@ public sealed partial class SavedStore : IDisposable
         return message;
     }
 
+    void PrepareStatements(sqlite3 db)
+    {
+        if (upsert != null) return;
+        begin = Prepare(db, "BEGIN IMMEDIATE;");
+        commit = Prepare(db, "COMMIT;");
+        rollback = Prepare(db, "ROLLBACK;");
+        deleteAll = Prepare(db, "DELETE FROM kv;");
+        delete = Prepare(db, "DELETE FROM kv WHERE key = ?1;");
+        upsert = Prepare(db, "INSERT INTO kv(key, kind, i, f, s) VALUES (?1, ?2, ?3, ?4, ?5) ON CONFLICT(key) DO UPDATE SET kind=excluded.kind, i=excluded.i, f=excluded.f, s=excluded.s;");
+    }
+
     byte[] utf8 = new byte[256];
 
     /// <summary>Binds text through a reused UTF-8 buffer, so a commit allocates nothing per key.</summary>
@@ -342,6 +219,8 @@ public sealed partial class SavedStore : IDisposable
     {
         Commit();
         Close();
+        folderLock?.Dispose();
+        folderLock = null;
     }
 
     /// <summary>The store of the running game.</summary>

@@ -69,7 +69,7 @@ public sealed class LevelLoader : Behaviour
         while (!operation.IsDone)
         {
             float p = operation.Progress;
-            if (slider != null) slider.Text = (p * 100).ToString(CultureInfo.InvariantCulture);
+            if (slider != null) slider.Text = (p * 100).ToString("0.#", CultureInfo.InvariantCulture);
             if (progressBar != null) progressBar.FillAmount = p;
             Log.Info(p.ToString(CultureInfo.InvariantCulture));
             yield return null;

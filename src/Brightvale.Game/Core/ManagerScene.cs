@@ -59,22 +59,13 @@ public sealed class ManagerScene : Behaviour, IGrant
     /// <summary>The areas "MyPosition" may name, in the order they are compared.</summary>
     public static readonly string[] AreaNames = { "Home", "Hamster", "School", "Festival", "Car", "Beach" };
 
-    [NoCopy] CoinPurchase? purchase;
+    [NoCopy] CoinDesk? desk;
     [NoCopy] RewardOffer? offer, hudOffer;
-    int shownCoins = int.MinValue;
 
     static SavedStore Store => SavedStore.Current;
-    /// <summary>The purchase panel, showing this controller's current panel objects.</summary>
-    CoinPurchase Purchase
-    {
-        get
-        {
-            var p = purchase ??= new CoinPurchase();
-            p.coinText = coinText; p.UnlockItemPannel = UnlockItemPannel; p.Reward = Reward; p.buy = buy;
-            p.donthavecoins = donthavecoins; p.youhavegotanitem = youhavegotanitem;
-            return p;
-        }
-    }
+    /// <summary>The shared purchase panel and balance, bound to this controller's current panel objects.</summary>
+    CoinDesk Purchase => (desk ??= new CoinDesk(() => buySystem, h => buySystem = h))
+        .Bind(coinText, UnlockItemPannel, Reward, buy, donthavecoins, youhavegotanitem);
     RewardOffer Offer => offer ??= new RewardOffer();
 
     protected internal override void Awake()
@@ -157,13 +148,8 @@ public sealed class ManagerScene : Behaviour, IGrant
     protected internal override void Update()
     {
         // E and the on-screen E press the context button, unless a panel covers the town
-        if (Input.GetKeyDown(Key.E) && !DialogueOpen && !CloseOnBack.AnyOpen) PressHand();
-        int balance = Store.GetInt(SaveKeys.Coins);
-        if (balance != shownCoins && coinsText.Alive())
-        {
-            shownCoins = balance;
-            coinsText!.Text = balance.ToString(CultureInfo.InvariantCulture);
-        }
+        if (Input.GetKeyDown(Key.E) && !DialogueOpen && !CloseOnBack.AnyOpen && !World.ObjectAction.Aiming) PressHand();
+        Purchase.ShowBalance(coinsText);
         if (Advertising.AnyAvailable)
         {
             if (double2xbutton1.Alive() && !double2xbutton1!.ActiveSelf) double2xbutton1.SetActive(true);
@@ -220,15 +206,13 @@ public sealed class ManagerScene : Behaviour, IGrant
 
     public void GrantNow(int coins, int xp)
     {
-        this.coins = CoinBalance.Add(coins);
-        if (coins > 0) coinsManager?.CoinsAnimate(20);
-        if (xp > 0) levelManager?.CalculLevel(xp);
+        this.coins = CoinDesk.Grant(coins, xp, coinsManager, levelManager, 20);
     }
 
     public void AskPurchase(int price, Action delivered)
     {
         GetItem(price);
-        if (Purchase.IsOpen) buySystem += delivered;
+        Purchase.AddDelivery(delivered);
     }
 
     /// <summary>The hub's double-reward buttons: each press asks for one video worth +200 coins and 40 experience.</summary>
@@ -275,22 +259,18 @@ public sealed class ManagerScene : Behaviour, IGrant
         GrantNow(panel ? rewardCoins * 2 : 200, panel ? rewardXp * 2 : 40);
         if (panel && RewardPanel.Alive()) RewardPanel!.SetActive(false);
         // A video watched from the purchase panel may make the item affordable.
-        if (Purchase.IsOpen && !Purchase.Evaluate(DropBuyHandlers) && Reward.Alive() && Reward!.ActiveSelf) Offer.Open();
+        if (Purchase.IsOpen && !Purchase.Evaluate() && Reward.Alive() && Reward!.ActiveSelf) Offer.Open();
     }
 
     /// <summary>Grants coins without experience (the level-up pop-up and daily rewards use it).</summary>
-    public void RewardCoins(int coin)
-    {
-        coins = CoinBalance.Add(coin);
-        coinsManager?.CoinsAnimate(20);
-    }
+    public void RewardCoins(int coin) => coins = CoinDesk.Grant(coin, 0, coinsManager, null, 20);
 
     // ---- purchase panel ----
     public void GetItem(int price)
     {
         coins = Store.GetInt(SaveKeys.Coins);
         Log.Info(price.ToString(CultureInfo.InvariantCulture) + "coins" + coins.ToString(CultureInfo.InvariantCulture));
-        Purchase.Open(price, DropBuyHandlers);
+        Purchase.Open(price);
         priceV = Purchase.Price;
         // The video offer of a short purchase is its own showing, worth the standard double.
         if (Reward.Alive() && Reward!.ActiveSelf) { rewardCoins = 100; rewardXp = 20; Offer.Open(); }
@@ -298,14 +278,12 @@ public sealed class ManagerScene : Behaviour, IGrant
 
     public void Buyitems()
     {
-        if (Purchase.Buy(() => CoinPurchase.RunAll(buySystem, "buySystem"), DropBuyHandlers))
+        if (Purchase.Buy())
             coins = Store.GetInt(SaveKeys.Coins);
     }
 
     /// <summary>Closes the purchase panel; a pending delivery is dropped.</summary>
-    public void ResetUnlockItemPannel() => Purchase.Close(DropBuyHandlers);
-
-    static void DropBuyHandlers() => buySystem = null;
+    public void ResetUnlockItemPannel() => Purchase.Close();
 
     /// <summary>Pending deliveries (for tests and tools).</summary>
     public static int BuyHandlerCount => buySystem?.GetInvocationList().Length ?? 0;

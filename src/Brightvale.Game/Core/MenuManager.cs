@@ -31,22 +31,13 @@ public sealed class MenuManager : Behaviour, IGrant
     /// <summary>The attention animation on <see cref="RewardButton"/>; runs while a video is available.</summary>
     public UiAnimation? rewardButtonAnimation;
 
-    [NoCopy] CoinPurchase? purchase;
+    [NoCopy] CoinDesk? desk;
     [NoCopy] RewardOffer? offer;
-    int shownCoins = int.MinValue;
 
     static SavedStore Store => SavedStore.Current;
-    /// <summary>The purchase panel, showing this controller's current panel objects.</summary>
-    CoinPurchase Purchase
-    {
-        get
-        {
-            var p = purchase ??= new CoinPurchase();
-            p.coinText = coinText; p.UnlockItemPannel = UnlockItemPannel; p.Reward = Reward; p.buy = buy;
-            p.donthavecoins = donthavecoins; p.youhavegotanitem = youhavegotanitem;
-            return p;
-        }
-    }
+    /// <summary>The shared purchase panel and balance, bound to this controller's current panel objects.</summary>
+    CoinDesk Purchase => (desk ??= new CoinDesk(() => buySystem, h => buySystem = h))
+        .Bind(coinText, UnlockItemPannel, Reward, buy, donthavecoins, youhavegotanitem);
     RewardOffer Offer => offer ??= new RewardOffer();
 
     protected internal override void Awake()
@@ -75,12 +66,7 @@ public sealed class MenuManager : Behaviour, IGrant
 
     protected internal override void Update()
     {
-        int balance = Store.GetInt(SaveKeys.Coins);
-        if (balance != shownCoins && coinsText.Alive())
-        {
-            shownCoins = balance;
-            coinsText!.Text = balance.ToString(CultureInfo.InvariantCulture);
-        }
+        Purchase.ShowBalance(coinsText);
         bool available = Advertising.AnyAvailable;
         if (rewardButtonAnimation.Alive() && rewardButtonAnimation!.IsPlaying != available)
         {
@@ -129,7 +115,7 @@ public sealed class MenuManager : Behaviour, IGrant
         if (Reward.Alive()) Reward!.SetActive(false);
         RewardCoins(100);
         // The pending purchase survives the video: buy shows only when the balance now covers it.
-        if (Purchase.IsOpen) Purchase.Evaluate(DropBuyHandlers);
+        if (Purchase.IsOpen) Purchase.Evaluate();
         else if (buy.Alive() && UnlockItemPannel.Alive() && UnlockItemPannel!.ActiveSelf) buy!.SetActive(false);
     }
 
@@ -137,9 +123,7 @@ public sealed class MenuManager : Behaviour, IGrant
 
     public void GrantNow(int coins, int xp)
     {
-        this.coins = CoinBalance.Add(coins);
-        if (coins > 0) coinsManager?.CoinsAnimate(Math.Min(coins, 20));
-        if (xp > 0) levelManager?.CalculLevel(xp);
+        this.coins = CoinDesk.Grant(coins, xp, coinsManager, levelManager, Math.Min(coins, 20));
     }
 
     /// <summary>The menu pays at once and shows what was paid on its reward panel.</summary>
@@ -153,7 +137,7 @@ public sealed class MenuManager : Behaviour, IGrant
     public void AskPurchase(int price, Action delivered)
     {
         GetItem(price);
-        if (Purchase.IsOpen) buySystem += delivered;
+        Purchase.AddDelivery(delivered);
     }
 
     public void GetItem(int price)
@@ -161,19 +145,17 @@ public sealed class MenuManager : Behaviour, IGrant
         Log.Info(price.ToString(CultureInfo.InvariantCulture));
         // The balance is read from the store: other screens may have granted or spent since this scene began.
         coins = Store.GetInt(SaveKeys.Coins);
-        Purchase.Open(price, DropBuyHandlers);
+        Purchase.Open(price);
         priceV = Purchase.Price;
     }
 
     public void Buyitems()
     {
-        if (Purchase.Buy(() => CoinPurchase.RunAll(buySystem, "buySystem"), DropBuyHandlers))
+        if (Purchase.Buy())
             coins = Store.GetInt(SaveKeys.Coins);
     }
 
-    public void ResetUnlockItemPannel() => Purchase.Close(DropBuyHandlers);
-
-    static void DropBuyHandlers() => buySystem = null;
+    public void ResetUnlockItemPannel() => Purchase.Close();
 
     public static int BuyHandlerCount => buySystem?.GetInvocationList().Length ?? 0;
 }

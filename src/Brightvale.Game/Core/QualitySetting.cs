@@ -20,6 +20,15 @@ public sealed class QualitySetting : Behaviour
         if (setting != null) setting.SetValueWithoutNotify(IsEntry(saved) ? saved : QualitySettings.Level);
     }
 
+    // a level picked elsewhere (the first start's measurement) shows in the drop-down
+    protected internal override void OnEnable() => QualitySettings.Changed += Show;
+    protected internal override void OnDisable() => QualitySettings.Changed -= Show;
+
+    void Show(QualityLevel _)
+    {
+        if (setting != null && setting.Value != QualitySettings.Level) setting.SetValueWithoutNotify(QualitySettings.Level);
+    }
+
     bool IsEntry(int index) => setting != null && index >= 0 && index < setting.Options.Count;
 
     public void ChangeQuality(int ii)

@@ -1,3 +1,5 @@
+using Brightvale.Engine.Diagnostics;
+
 namespace Brightvale.Game.Core;
 
 /// <summary>What one kind of reminder says and shows.</summary>
@@ -8,5 +10,7 @@ public sealed class ReminderRecord
     public string IconId = "";
     public string IconIdSmall = "";
 
-    public override string ToString() => $"Title: {Title}, Description: {Description}, IconId: {IconId}, IconIdSmall: {IconIdSmall}";
+    // Written to the log: the texts are shortened and their control characters escaped.
+    public override string ToString() =>
+        $"Title: {Log.Printable(Title, 80)}, Description: {Log.Printable(Description, 160)}, IconId: {Log.Printable(IconId, 60)}, IconIdSmall: {Log.Printable(IconIdSmall, 60)}";
 }

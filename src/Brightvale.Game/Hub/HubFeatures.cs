@@ -1,4 +1,6 @@
+using Brightvale.Game.Scenes;
 using Brightvale.Game.Scenes.Town;
+using Brightvale.Game.Scenes.Ui;
 
 namespace Brightvale.Game.Hub;
 
@@ -10,12 +12,27 @@ public static class HubFeatures
 {
     public static readonly IHubFeature[] Town =
     {
+        new HubHud(),
+        new PlayerControls(),
+        new StartupNotices(),
+        new AdDebugPanel(),
+        new Shops.PlayerOutfit(),
         new TownWater(),
         new TownHurdles(),
         new Npc.TownsfolkFeature(),
+        new World.TownDoors(),
+        new World.ElevatorTower(),
+        new World.UseAim(),
+        new Minigames.MathGame.MathQuizZone(),
+        new Core.Saving.UnsavedProgressFeature(),
     };
 
     public static readonly IMenuFeature[] Menu =
     {
+        new MenuHud(),
+        new StartupNotices(),
+        new AdDebugPanel(),
+        new Shops.ShopsMenu(),
+        new Core.Saving.UnsavedProgressFeature(),
     };
 }

@@ -9,9 +9,7 @@ namespace Brightvale.Game.Hub;
 /// <summary>What a menu feature is given to place itself: the menu's controller and managers, its screen and its entry column.</summary>
 public sealed class MenuContext
 {
-    readonly MenuEntryColumn entries;
-
-    internal MenuContext(Scene scene, MenuManager menu, CoinsManager coins, LevelManager level, RewardManager rewards, Transform canvas, Transform panels, MenuEntryColumn entries)
+    internal MenuContext(Scene scene, MenuManager menu, CoinsManager coins, LevelManager level, RewardManager rewards, Transform canvas, Transform panels)
     {
         Scene = scene;
         Menu = menu;
@@ -20,7 +18,6 @@ public sealed class MenuContext
         Rewards = rewards;
         Canvas = canvas;
         Panels = panels;
-        this.entries = entries;
     }
 
     public Scene Scene { get; }
@@ -37,5 +34,12 @@ public sealed class MenuContext
     /// A button in the menu's entry column (shops, calendar, tasks ...). An entry of the same name that is
     /// still a "soon" placeholder becomes this one, keeping its place.
     /// </summary>
-    public Button AddEntry(string name, string label, Color color, Action onClick) => entries.Add(name, label, color, onClick);
+    public Button AddEntry(string name, string label, Color color, Action onClick)
+    {
+        if (Entries == null) throw new InvalidOperationException("the menu's screen is placed first, before entries are added");
+        return Entries.Add(name, label, color, onClick);
+    }
+
+    /// <summary>The entry column, made by the menu's screen.</summary>
+    internal MenuEntryColumn? Entries { get; set; }
 }

@@ -41,11 +41,10 @@ public static class HomeScene
             m.levelManager = levelManager;
         });
         yield return 0.75f;
-        var screen = Ui.HubHud.Build(hub, coinsManager, levelManager);
-        var context = hub.Context = new HubContext(scene, hub, coinsManager, levelManager, screen.Canvas, screen.Panels, town.Transform, areas);
+        var canvas = Ui.HudKit.Canvas("HubCanvas").Transform;
+        var panels = Ui.HudKit.Canvas("HubPanels", Ui.HudKit.PanelsSortOrder).Transform;
+        var context = hub.Context = new HubContext(scene, hub, coinsManager, levelManager, canvas, panels, town.Transform, areas);
         FeatureRunner.PlaceAll(HubFeatures.Town, context, (f, c) => f.Place(c));
-        Ui.PlayerControls.Build();
-        StartupNotices.AddToTown();
         yield return 0.85f;
     }
 

@@ -29,12 +29,12 @@ public static class MenuScene
         var level = managers.AddComponent<LevelManager>();
         var rewards = managers.AddComponent<RewardManager>();
         var menu = managers.AddComponent<MenuManager>(m => m.rewardManager = rewards);
-        var screen = Ui.MenuHud.Build(menu, coins, level, rewards);
-        var context = menu.Context = new MenuContext(scene, menu, coins, level, rewards, screen.Canvas, screen.Panels, screen.Entries);
+        var canvas = Ui.HudKit.Canvas("MenuCanvas").Transform;
+        var panels = Ui.HudKit.Canvas("MenuPanels", Ui.HudKit.PanelsSortOrder).Transform;
+        var context = menu.Context = new MenuContext(scene, menu, coins, level, rewards, canvas, panels);
         FeatureRunner.PlaceAll(HubFeatures.Menu, context, (f, c) => f.Place(c));
         var turner = managers.AddComponent<rotation>(r => { r.rotat = 90; r.playerObject = showcase; });
         Ui.DressUpControls.Build(poses, turner);
-        StartupNotices.AddToMenu(scene);
     }
 
     /// <summary>The dress-up room: a pastel stage with the showcase character on a turntable.</summary>

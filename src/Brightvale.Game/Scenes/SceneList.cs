@@ -20,6 +20,7 @@ public static class SceneList
         new("Showroom", ShowroomScene.Build),
         new(Playground.PhysicsPlaygroundScene.Name, Playground.PhysicsPlaygroundScene.Build),
         new(Gallery.UiGalleryScene.Name, Gallery.UiGalleryScene.Build),
+        new(MathQuizScene.Name, MathQuizScene.Build),
     };
 
     public static string StartScene => Splash;

@@ -22,32 +22,40 @@ public static class SettingsPanel
             .GetComponent<RectTransform>()!.Place(buttonAnchor, buttonPosition, new Vector2(240, 96));
         layer = UiKit.Fill(canvas, "SettingsPanel");
         UiKit.Blocker(layer);
-        var panel = UiKit.Panel(layer, "SettingsCard", new Vector2(1000, 820));
-        UiKit.Text(panel, "SettingsTitle", "Settings", new Vector2(800, 90), new Vector2(0, 330), UiTheme.TitleSize, bold: true);
-        var close = UiKit.Button(panel, "SettingsClose", "X", new Vector2(86, 86), new Vector2(430, 340), UiTheme.InkSoft, () => layer!.SceneObject.SetActive(false));
+        // the debug row is for developers only (the --debug option, and tests)
+        bool debug = DebugMode.Enabled;
+        float top = debug ? 330 : 200;
+        var panel = UiKit.Panel(layer, "SettingsCard", new Vector2(1000, debug ? 820 : 560));
+        UiKit.Text(panel, "SettingsTitle", "Settings", new Vector2(800, 90), new Vector2(0, top), UiTheme.TitleSize, bold: true);
+        var close = UiKit.Button(panel, "SettingsClose", "X", new Vector2(86, 86), new Vector2(430, top + 10), UiTheme.InkSoft, () => layer!.SceneObject.SetActive(false));
         layer.SceneObject.AddComponent<CloseOnBack>(c => c.closeButton = close);
 
-        UiKit.Text(panel, "QualityCaption", "Graphics", new Vector2(360, 70), new Vector2(-250, 200), UiTheme.BodySize, UiTheme.Ink, TextAlign.MiddleLeft, bold: true);
-        QualityRow(canvas, panel);
+        float shift = top - 330;
+        UiKit.Text(panel, "QualityCaption", "Graphics", new Vector2(360, 70), new Vector2(-250, 200 + shift), UiTheme.BodySize, UiTheme.Ink, TextAlign.MiddleLeft, bold: true);
+        QualityRow(canvas, panel, 200 + shift);
 
         var promoter = layer.SceneObject.AddComponent<Promoter>();
-        UiKit.Text(panel, "PrivacyCaption", "Privacy", new Vector2(360, 70), new Vector2(-250, 70), UiTheme.BodySize, UiTheme.Ink, TextAlign.MiddleLeft, bold: true);
-        UiKit.Button(panel, "PrivacyPolicyButton", "Read the policy", new Vector2(400, 86), new Vector2(180, 70), UiTheme.Secondary, () => promoter.OpenURL(PrivacyPage), 34);
+        UiKit.Text(panel, "PrivacyCaption", "Privacy", new Vector2(360, 70), new Vector2(-250, 70 + shift), UiTheme.BodySize, UiTheme.Ink, TextAlign.MiddleLeft, bold: true);
+        UiKit.Button(panel, "PrivacyPolicyButton", "Read the policy", new Vector2(400, 86), new Vector2(180, 70 + shift), UiTheme.Secondary, () => promoter.OpenURL(PrivacyPage), 34);
 
+        if (debug) DebugRow(panel, reminders);
+        layer.SceneObject.SetActive(false);
+    }
+
+    static void DebugRow(Component panel, ReminderScheduler reminders)
+    {
         UiKit.Box(panel, "DebugRule", new Vector2(860, 4), UiTheme.Track, new Vector2(0, -30)).RaycastTarget = false;
         UiKit.Text(panel, "DebugCaption", "Debug", new Vector2(860, 60), new Vector2(0, -80), 34, UiTheme.InkSoft, TextAlign.MiddleLeft, bold: true);
         UiKit.Button(panel, "TestReminderButton", "Remind me in 1 minute", new Vector2(420, 96), new Vector2(-220, -180), UiTheme.Accent, () => reminders.Coin(1), 32);
         UiKit.Button(panel, "TestPushButton", "Send a test message", new Vector2(420, 96), new Vector2(220, -180), UiTheme.Pink, SendTestMessage, 32);
         UiKit.Text(panel, "DebugNote", "Reminders reach the desktop while the game runs, and show here when it starts again.",
             new Vector2(860, 90), new Vector2(0, -300), 28, UiTheme.InkSoft);
-        layer.SceneObject.SetActive(false);
-
     }
 
     /// <summary>The quality drop-down and the behaviour that saves and applies it.</summary>
-    static void QualityRow(Component canvas, Component panel)
+    static void QualityRow(Component canvas, Component panel, float y)
     {
-        var dropdown = UiKit.Dropdown(panel, "QualityDropdown", new Vector2(400, 86), QualitySettings.Names, new Vector2(180, 200), QualitySettings.Level);
+        var dropdown = UiKit.Dropdown(panel, "QualityDropdown", new Vector2(400, 86), QualitySettings.Names, new Vector2(180, y), QualitySettings.Level);
         // on the canvas, which is always active, so the saved level applies when the scene starts
         var quality = canvas.SceneObject.AddComponent<QualitySetting>(q => q.setting = dropdown);
         dropdown.OnValueChanged.AddListener(quality.ChangeQuality);

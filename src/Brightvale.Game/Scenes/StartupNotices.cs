@@ -4,12 +4,16 @@ using Brightvale.Engine.Rendering;
 using Brightvale.Engine.UI;
 using UiKit = Brightvale.Engine.UI.Ui;
 using Brightvale.Game.Core;
+using Brightvale.Game.Hub;
 
 namespace Brightvale.Game.Scenes;
 
 /// <summary>The notices, banner, clock, reminders and push listener that the menu and the town carry.</summary>
-public static class StartupNotices
+public sealed class StartupNotices : IHubFeature, IMenuFeature
 {
+    public void Place(HubContext context) => AddToTown();
+    public void Place(MenuContext context) => AddToMenu(context.Scene);
+
     /// <summary>The town's travel map, clock, banner, first-run guide, reminders and push listener.</summary>
     public static void AddToTown()
     {

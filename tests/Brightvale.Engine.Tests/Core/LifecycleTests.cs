@@ -116,7 +116,7 @@ public class LifecycleTests
         var copy = SceneObject.Instantiate(root);
         var cl = copy.GetComponent<Linker>()!;
         Assert.Equal("root(Clone)", copy.Name);
-        Assert.Equal(7, "(Clone)".Length);
+        Assert.Equal("root(Clone)(Clone)", SceneObject.Instantiate(copy).Name);
         Assert.Same(copy.Transform.Find("child")!.SceneObject, cl.Inside);
         Assert.Same(outside, cl.Outside);
         Assert.Same(cl, cl.Self);

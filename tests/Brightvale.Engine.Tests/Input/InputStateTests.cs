@@ -82,4 +82,35 @@ public class InputStateTests
         Assert.Equal(0f, In.GetAxis("Vertical"));
         Assert.False(In.GetButton(null!) || In.GetButtonUp(null!) || In.GetButton("No Such Button"));
     }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(2e38f)]
+    [InlineData(-1e7f)]
+    public void Input_no_device_can_send_is_dropped_where_it_comes_in(float absurd)
+    {
+        using var host = TestGame.Host();
+        host.SetPointer(new Vector2(100, 100));
+        host.Step();
+        In.AddVirtualAxis("Mouse X", 3f);
+        In.AddVirtualAxis("Mouse X", absurd);
+        In.SetVirtualAxis("Mouse Y", absurd);
+        In.SetVirtualAxis("Custom", absurd);
+        In.SetPointerPosition(new Vector2(absurd, 50));
+        In.AddScroll(absurd);
+        host.Step();
+        Assert.Equal(3f, In.GetAxis("Mouse X"));
+        Assert.Equal(0f, In.GetAxis("Mouse Y"));
+        Assert.Equal(0f, In.GetAxis("Custom"));
+        Assert.Equal(new Vector2(100, 100), In.PointerPosition);
+        Assert.Equal(Vector2.Zero, In.PointerDelta);
+        Assert.Equal(0f, In.Scroll);
+        // a right-drag from an absurd jump of the pointer cannot reach the look axes either
+        host.SetPointerButton(true, PointerButton.Right);
+        host.Step();
+        In.SetPointerPosition(new Vector2(100, 100 + 900_000));
+        host.Step();
+        Assert.True(float.IsFinite(In.GetAxis("Mouse Y")) && MathF.Abs(In.GetAxis("Mouse Y")) <= In.MaxAxisAmount);
+    }
 }

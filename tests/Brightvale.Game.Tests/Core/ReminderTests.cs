@@ -182,4 +182,32 @@ public sealed class ReminderTests : IDisposable
         play.Host.Step();
         Assert.Single(play.Host.Notifier!.Shown);
     }
+
+    [Fact]
+    public void An_unreadable_reminder_row_is_dropped_and_the_others_keep_working()
+    {
+        string photo;
+        DateTime start;
+        using (var first = Open(onDisk: true))
+        {
+            start = Clock.Now;
+            photo = Photo.Title;
+            Scheduler.Coin(30);
+            Scheduler.Fashion(40);
+            using var cmd = first.Store.Connection!.CreateCommand();
+            // a badge too big for its number, and a moment stored as text
+            cmd.CommandText = $"UPDATE reminders SET badge = {1L << 40} WHERE title = '{Coins.Title.Replace("'", "''")}'; " +
+                              "INSERT INTO reminders (title, body, fire_ticks, small_icon, large_icon, channel) VALUES ('odd', 'odd', 'soon', '', '', 'default');";
+            cmd.ExecuteNonQuery();
+        }
+        using var second = Restart(start.AddMinutes(1), SceneList.Menu);
+        second.Step(2);
+        Assert.Equal(photo, Assert.Single(Service(second).Pending).Title);
+        Assert.True(second.Logged("Reminders: 2 unreadable reminders were dropped"));
+        Assert.DoesNotContain(second.LogTexts, l => l.StartsWith("Reminders are kept for this run only"));
+        Scheduler.Coin(5);
+        using var count = second.Store.Connection!.CreateCommand();
+        count.CommandText = "SELECT count(*) FROM reminders;";
+        Assert.Equal(2L, count.ExecuteScalar());
+    }
 }

@@ -61,7 +61,9 @@ public class TravelTests
             float p = op.Progress;
             play.Host.Step();
             if (op.IsDone) break;
-            Assert.Equal((p * 100).ToString(CultureInfo.InvariantCulture), percent.Text);
+            // at most one decimal, never float noise such as 60.000004
+            Assert.Equal((p * 100).ToString("0.#", CultureInfo.InvariantCulture), percent.Text);
+            Assert.Matches(@"^\d{1,3}(\.\d)?$", percent.Text);
             Assert.Equal(p, bar.FillAmount);
             Assert.True(play.Host.Logged(p.ToString(CultureInfo.InvariantCulture)));
             shown.Add(p);

@@ -77,15 +77,15 @@ public class HubCompositionTests
     {
         using var play = new Play(SceneList.Menu);
         var context = MenuManager.Instance!.Context!;
-        int clothes = 0, calendar = 0;
-        context.AddEntry("ClothesShopButton", "Clothes", Color.White, () => clothes++);
+        int stickers = 0, calendar = 0;
+        context.AddEntry("StickerShopButton", "Stickers", Color.White, () => stickers++);
         context.AddEntry("CalendarButton", "Calendar", Color.White, () => calendar++);
         play.Host.Step();
-        Assert.Null(SceneObject.Find("ClothesShopButton")!.Transform.Find("SoonTag"));
-        play.Click("ClothesShopButton");
+        Assert.Null(SceneObject.Find("StickerShopButton")!.Transform.Find("SoonTag"));
+        play.Click("StickerShopButton");
         play.Click("CalendarButton");
-        Assert.Equal((1, 1), (clothes, calendar));
-        Assert.NotEqual("Clothes open soon!", SceneObject.Find("ShopSoonNote")!.GetComponent<Engine.UI.UiText>()!.Text);
+        Assert.Equal((1, 1), (stickers, calendar));
+        Assert.NotEqual("Stickers open soon!", SceneObject.Find("ShopSoonNote")!.GetComponent<Engine.UI.UiText>()!.Text);
     }
 
     [Fact]

@@ -53,4 +53,21 @@ public class PhysicsPlaygroundTests
         for (int i = 0; i < crates.Length; i++) Assert.InRange(crates[i].Transform.Position.Y, heights[i] - 0.05f, heights[i] + 0.05f);
         Assert.True(platform.Transform.Position.Z > z0 + 2f, "platform moved");
     }
+
+    [Fact]
+    public void Walking_off_the_edge_of_the_ground_brings_the_player_back_to_the_start()
+    {
+        using var host = Open();
+        host.StepSeconds(0.5f);
+        var player = SceneObject.Find("Player")!;
+        var start = player.Transform.Position;
+        player.Transform.Position = new Vector3(0, start.Y, -28f);
+        host.SetAxis("Vertical", -1);
+        Assert.True(host.StepUntil(() => player.Transform.Position.Y < -5f, 5f), "the player walks off the edge and falls");
+        host.SetAxis("Vertical", 0);
+        Assert.True(host.StepUntil(() => Vector3.Distance(player.Transform.Position, start) < 0.5f, 5f),
+            $"the player is at {player.Transform.Position}, not back at {start}");
+        host.StepSeconds(0.5f);
+        Assert.True(player.GetComponent<CharacterController>()!.IsGrounded);
+    }
 }

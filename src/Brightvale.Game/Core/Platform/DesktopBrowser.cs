@@ -23,7 +23,7 @@ public sealed class DesktopBrowser : IBrowser
         if (WebLink.Parse(address.OriginalString) is not { } uri) return false;
         if (openerPath == null)
         {
-            if (!reportedMissing) Log.Warning($"Cannot open {uri.AbsoluteUri}: {opener} was not found");
+            if (!reportedMissing) Log.Warning($"Cannot open {WebLink.ForLog(uri)}: {opener} was not found");
             reportedMissing = true;
             return false;
         }
@@ -36,7 +36,7 @@ public sealed class DesktopBrowser : IBrowser
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            Log.Warning($"Cannot open {uri.AbsoluteUri}: {e.Message}");
+            Log.Warning($"Cannot open {WebLink.ForLog(uri)}: {e.Message}");
             return false;
         }
     }

@@ -76,7 +76,7 @@ public sealed class DesktopNotificationService : INotifications, IFrameSystem
     void QueueToast(LocalNotification n)
     {
         toasts.Enqueue(n);
-        Log.Info($"Reminder: {n.Title}");
+        Log.Info($"Reminder: {Log.Printable(n.Title, 80)}");
         ToastQueued?.Invoke();
     }
 
@@ -90,20 +90,32 @@ public sealed class DesktopNotificationService : INotifications, IFrameSystem
     {
         var now = Clock.Now;
         var missed = new List<LocalNotification>();
+        var unreadable = new List<long>();
         using (var cmd = db!.CreateCommand())
         {
-            cmd.CommandText = "SELECT title, body, fire_ticks, small_icon, large_icon, channel, badge FROM reminders ORDER BY fire_ticks, id;";
+            cmd.CommandText = "SELECT id, title, body, fire_ticks, small_icon, large_icon, channel, badge FROM reminders ORDER BY fire_ticks, id;";
             using var r = cmd.ExecuteReader();
             while (r.Read())
             {
-                long ticks = r.IsDBNull(2) ? -1 : r.GetInt64(2);
-                if (ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks) continue;
-                var n = new LocalNotification(Text(r, 0), Text(r, 1), new DateTime(ticks, DateTimeKind.Local),
-                    r.IsDBNull(6) ? null : r.GetInt32(6), true, Text(r, 5), Text(r, 3), Text(r, 4));
+                if (ReadRow(r) is not { } n)
+                {
+                    if (r.GetValue(0) is long id) unreadable.Add(id);
+                    continue;
+                }
                 if (n.FireTime <= now) missed.Add(n); else pending.Add(n);
             }
         }
-        // Anything unreadable or already due leaves the table now, so it is shown once at most.
+        // A row that cannot be read is dropped, so one bad row never stops the others.
+        foreach (var id in unreadable)
+        {
+            using var del = db.CreateCommand();
+            del.CommandText = "DELETE FROM reminders WHERE id = $id;";
+            del.Parameters.AddWithValue("$id", id);
+            del.ExecuteNonQuery();
+        }
+        if (unreadable.Count > 0)
+            Log.Warning(unreadable.Count == 1 ? "Reminders: 1 unreadable reminder was dropped" : $"Reminders: {unreadable.Count} unreadable reminders were dropped");
+        // Anything already due leaves the table now, so it is shown once at most.
         using (var del = db.CreateCommand())
         {
             del.CommandText = "DELETE FROM reminders WHERE fire_ticks <= $now OR fire_ticks IS NULL OR fire_ticks > $max;";
@@ -112,6 +124,26 @@ public sealed class DesktopNotificationService : INotifications, IFrameSystem
             del.ExecuteNonQuery();
         }
         foreach (var n in missed) QueueToast(n);
+    }
+
+    /// <summary>One saved reminder; null when its moment or badge is out of range or a value has the wrong type.</summary>
+    static LocalNotification? ReadRow(SqliteDataReader r)
+    {
+        try
+        {
+            if (r.GetValue(3) is not long ticks || ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks) return null;
+            int? badge = r.GetValue(7) switch
+            {
+                DBNull => null,
+                long b when b is >= int.MinValue and <= int.MaxValue => (int)b,
+                _ => throw new InvalidDataException("badge out of range"),
+            };
+            return new LocalNotification(Text(r, 1), Text(r, 2), new DateTime(ticks, DateTimeKind.Local), badge, true, Text(r, 6), Text(r, 4), Text(r, 5));
+        }
+        catch (Exception e) when (e is InvalidDataException or InvalidCastException or FormatException or OverflowException or ArgumentException)
+        {
+            return null;
+        }
     }
 
     static string Text(SqliteDataReader r, int i) => r.IsDBNull(i) ? "" : r.GetValue(i)?.ToString() ?? "";

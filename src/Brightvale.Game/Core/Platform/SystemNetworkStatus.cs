@@ -3,28 +3,45 @@ using System.Net.NetworkInformation;
 namespace Brightvale.Game.Core.Platform;
 
 /// <summary>
-/// The operating system's view of the network: an interface other than loopback that is up. Probed at most
-/// every two seconds, so reading it every frame costs nothing.
+/// The operating system's view of the network: an interface other than loopback that is up. Probed every
+/// two seconds on a timer thread, so reading it from a frame costs a field read and allocates nothing.
 /// </summary>
-public sealed class SystemNetworkStatus : Engine.Platform.INetworkStatus
+public sealed class SystemNetworkStatus : Engine.Platform.INetworkStatus, IDisposable
 {
     const string SysNet = "/sys/class/net";
-    const long ProbeEveryMs = 2000;
-    long nextProbe = long.MinValue;
-    bool reachable = true;
+    const int ProbeEveryMs = 2000;
+    readonly object gate = new();
+    System.Threading.Timer? timer;
+    volatile bool reachable = true;
+    int probing;
+    bool disposed;
 
     public bool IsReachable
     {
         get
         {
-            long now = Environment.TickCount64;
-            if (now >= nextProbe)
-            {
-                nextProbe = now + ProbeEveryMs;
-                reachable = Probe();
-            }
+            if (timer == null && !disposed) Start();
             return reachable;
         }
+    }
+
+    void Start()
+    {
+        lock (gate)
+        {
+            if (timer != null || disposed) return;
+            // the first answer is taken at once, later ones arrive from the timer
+            reachable = Probe();
+            timer = new System.Threading.Timer(static s => ((SystemNetworkStatus)s!).Tick(), this, ProbeEveryMs, ProbeEveryMs);
+        }
+    }
+
+    void Tick()
+    {
+        // a slow file system must not pile probes up
+        if (Interlocked.Exchange(ref probing, 1) == 1) return;
+        try { reachable = Probe(); }
+        finally { Volatile.Write(ref probing, 0); }
     }
 
     static bool Probe()
@@ -50,5 +67,14 @@ public sealed class SystemNetworkStatus : Engine.Platform.INetworkStatus
             if (File.Exists(state) && File.ReadAllText(state).Trim() == "up") return true;
         }
         return false;
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            disposed = true;
+            timer?.Dispose();
+        }
     }
 }

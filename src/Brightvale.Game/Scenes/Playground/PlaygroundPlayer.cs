@@ -12,11 +12,27 @@ public sealed class PlaygroundPlayer : Behaviour
     public float SprintSpeed = 7f;
     public float JumpSpeed = 5.5f;
     public float Gravity = 18f;
+    /// <summary>Below this height the player has walked off the ground and starts again where the scene began.</summary>
+    public float FallLimit = -20f;
 
     CharacterController controller = null!;
     float verticalSpeed;
+    Vector3 start;
+    Quaternion startRotation;
 
-    protected internal override void Awake() => controller = GetComponent<CharacterController>()!;
+    protected internal override void Awake()
+    {
+        controller = GetComponent<CharacterController>()!;
+        start = Transform.Position;
+        startRotation = Transform.Rotation;
+    }
+
+    void Respawn()
+    {
+        Transform.Position = start;
+        Transform.Rotation = startRotation;
+        verticalSpeed = 0;
+    }
 
     protected internal override void Update()
     {
@@ -34,6 +50,8 @@ public sealed class PlaygroundPlayer : Behaviour
         if ((controller.CollisionFlags & CollisionFlags.Above) != 0 && verticalSpeed > 0) verticalSpeed = 0;
 
         controller.Move((move + Vector3.UnitY * verticalSpeed) * dt);
+        var at = Transform.Position;
+        if (at.Y < FallLimit || !float.IsFinite(at.X + at.Y + at.Z)) { Respawn(); return; }
         if (move.LengthSquared() > 0.01f)
             Transform.Rotation = Quaternion.Slerp(Transform.Rotation, MathUtil.LookRotation(move), MathF.Min(1f, dt * 12f));
     }

@@ -4,13 +4,18 @@ using Brightvale.Engine.Rendering;
 using Brightvale.Engine.UI;
 using Brightvale.Game.Core;
 using Brightvale.Game.Core.Platform;
+using Brightvale.Game.Hub;
 using static Brightvale.Game.Scenes.Ui.HudKit;
 
 namespace Brightvale.Game.Scenes.Ui;
 
 /// <summary>A small debug panel: switch each video provider on or off and try the purchase panel.</summary>
-internal static class AdDebugPanel
+internal sealed class AdDebugPanel : IHubFeature, IMenuFeature
 {
+    // only for developers (the --debug option, and tests)
+    public void Place(HubContext context) { if (DebugMode.Enabled) Build(context.Canvas, context.Panels, context.Hub.GetItem, context.Hub.ShowRewardPanel); }
+    public void Place(MenuContext context) { if (DebugMode.Enabled) Build(context.Canvas, context.Panels, context.Menu.GetItem); }
+
     /// <summary>The Debug button on the screen <paramref name="canvas"/>; the panel it opens on <paramref name="panels"/>.</summary>
     public static void Build(Transform canvas, Transform panels, Action<int> getItem, Action? showRewardPanel = null)
     {

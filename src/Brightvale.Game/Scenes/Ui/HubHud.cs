@@ -3,30 +3,32 @@ using Brightvale.Engine.Core;
 using Brightvale.Engine.Rendering;
 using Brightvale.Engine.UI;
 using Brightvale.Game.Core;
+using Brightvale.Game.Hub;
 using static Brightvale.Game.Scenes.Ui.HudKit;
 
 namespace Brightvale.Game.Scenes.Ui;
 
 /// <summary>The town's screen: balance and level, the double-reward buttons, the context button, the dialogue box and the panels.</summary>
-internal static class HubHud
+internal sealed class HubHud : IHubFeature
 {
-    /// <summary>The town's screen canvas, and the canvas of its panels above every other screen.</summary>
-    public sealed record Screen(Transform Canvas, Transform Panels);
+    public void Place(HubContext context) => Build(context.Hub, context.Coins, context.Level, context.Canvas, context.Panels);
 
-    public static Screen Build(ManagerScene hub, CoinsManager coins, LevelManager level)
+    static void Build(ManagerScene hub, CoinsManager coins, LevelManager level, Transform canvas, Transform panels)
     {
-        var canvas = Canvas("HubCanvas").Transform;
-        var panels = Canvas("HubPanels", PanelsSortOrder).Transform;
         var bar = HudPanels.BuildTopBar(canvas);
         hub.coinsText = bar.CoinsText;
 
         Button("MenuButton", canvas, TopRight, new Vector2(-36, -30), new Vector2(220, 96), "Menu", Pink,
             () => SceneManager.LoadScene(SceneList.Menu), 42, TopRight);
-        var x2a = Button("DoubleRewardButton1", canvas, TopRight, new Vector2(-276, -30), new Vector2(240, 96), "+200 Coins", Orange, hub.WatchVideoReward, 38, TopRight);
+        // the unlimited +200 button is a developers' tool
+        if (DebugMode.Enabled)
+        {
+            var x2a = Button("DoubleRewardButton1", canvas, TopRight, new Vector2(-276, -30), new Vector2(240, 96), "+200 Coins", Orange, hub.WatchVideoReward, 38, TopRight);
+            hub.double2xbutton1 = x2a.SceneObject;
+            x2a.SceneObject.SetActive(false);
+        }
         var x2b = Button("DoubleRewardButton2", canvas, Left, new Vector2(36, 140), new Vector2(200, 180), "Free\nreward", Blue, hub.WatchVideoReward, 40, Left);
-        hub.double2xbutton1 = x2a.SceneObject;
         hub.double2xbutton2 = x2b.SceneObject;
-        x2a.SceneObject.SetActive(false);
         x2b.SceneObject.SetActive(false);
 
         var hand = Button("HandButton", canvas, BottomRight, new Vector2(-320, 420), new Vector2(180, 180), "Use", Green, hub.PressHand, 46, BottomRight);
@@ -45,8 +47,6 @@ internal static class HubHud
         hub.closebj = Button("CloseDialogueButton", dialogue.Transform, BottomRight, new Vector2(-30, 30), new Vector2(180, 84), "Close", Grey, hub.CloseDialogue, 40, BottomRight).SceneObject;
         dialogueLayer.AddComponent<CloseOnBack>();
         dialogueLayer.SetActive(false);
-
-        AdDebugPanel.Build(canvas, panels, hub.GetItem, hub.ShowRewardPanel);
 
         // reward panel: claim, or double with a video; the controller closes it once paid
         var reward = HudPanels.BuildRewardPanel(panels, "Reward!", "+100 coins  +20 XP",
@@ -69,6 +69,5 @@ internal static class HubHud
         Label("LoadMissionText", load.Transform, Centre, Vector2.Zero, new Vector2(900, 140), "Get ready!", 90, Color.White, true);
         hub.LoadMission = load;
         load.SetActive(false);
-        return new Screen(canvas, panels);
     }
 }

@@ -3,13 +3,14 @@ using Brightvale.Engine.Core;
 using Brightvale.Engine.Rendering;
 using Brightvale.Engine.UI;
 using Brightvale.Game.Core;
+using Brightvale.Game.Hub;
 using Brightvale.Game.Core.Platform;
 using static Brightvale.Game.Scenes.Ui.HudKit;
 
 namespace Brightvale.Game.Scenes.Ui;
 
 /// <summary>The menu's screen: balance and level, Play, the free-coins video, the shop entries and the panels.</summary>
-internal static class MenuHud
+internal sealed class MenuHud : IMenuFeature
 {
     /// <summary>Shop entries: button name and label. The shops open from here once they exist.</summary>
     public static readonly (string name, string label, Color color)[] Shops =
@@ -20,13 +21,10 @@ internal static class MenuHud
         ("StickerShopButton", "Stickers", Orange),
     };
 
-    /// <summary>The menu's screen canvas and its entry column.</summary>
-    public sealed record Screen(Transform Canvas, Transform Panels, MenuEntryColumn Entries);
+    public void Place(MenuContext context) => context.Entries = Build(context.Menu, context.Coins, context.Level, context.Rewards, context.Canvas, context.Panels);
 
-    public static Screen Build(MenuManager menu, CoinsManager coins, LevelManager level, RewardManager rewards)
+    static MenuEntryColumn Build(MenuManager menu, CoinsManager coins, LevelManager level, RewardManager rewards, Transform canvas, Transform panels)
     {
-        var canvas = Canvas("MenuCanvas").Transform;
-        var panels = Canvas("MenuPanels", PanelsSortOrder).Transform;
         var bar = HudPanels.BuildTopBar(canvas);
         menu.coinsText = bar.CoinsText;
 
@@ -47,7 +45,6 @@ internal static class MenuHud
         menu.RewardButton = free.SceneObject;
         menu.rewardButtonAnimation = free.SceneObject.AddComponent<UiAnimation>(a => { a.Kind = UiAnimationKind.Pulse; a.AnimationName = "pulse"; a.PulseScale = 1.07f; a.Duration = 0.5f; });
 
-        AdDebugPanel.Build(canvas, panels, menu.GetItem);
         HudPanels.RewardPanel? reward = null;
         reward = HudPanels.BuildRewardPanel(panels, "Reward!", "", ("RewardOkButton", "Great!", Green, () => reward!.Root.SetActive(false)));
         menu.RewardPanel = reward.Root;
@@ -62,13 +59,13 @@ internal static class MenuHud
         var popUp = HudPanels.BuildLevelPopUp(panels);
         HudPanels.WireLevel(level, bar, popUp);
         HudPanels.BuildFlyingIcons(canvas, coins, bar);
-        return new Screen(canvas, panels, entries);
+        return entries;
     }
 
     /// <summary>Play: arrive at the home street of the town.</summary>
     static void PlayInTown()
     {
-        Engine.Storage.SavedStore.Current.SetString(SaveKeys.MyPosition, "Home");
+        Engine.Storage.SavedStore.Current.SetString(SaveKeys.MyPosition, TownAreas.All[0].Name);
         SceneManager.LoadScene(SceneList.Home);
     }
 

@@ -1,13 +1,16 @@
 using System.Numerics;
 using Brightvale.Engine.Input;
 using Brightvale.Engine.UI;
+using Brightvale.Game.Hub;
 using EngineUi = Brightvale.Engine.UI.Ui;
 
 namespace Brightvale.Game.Scenes.Ui;
 
 /// <summary>The town's on-screen controls: move stick, look area, jump, sprint and walk buttons, and the use key.</summary>
-internal static class PlayerControls
+internal sealed class PlayerControls : IHubFeature
 {
+    public void Place(HubContext context) => Build();
+
     public static Canvas Build()
     {
         // Below the hub's own panels, so they always win the pointer.

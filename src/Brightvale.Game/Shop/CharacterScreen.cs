@@ -1,0 +1,32 @@
+using System.Numerics;
+using Brightvale.Engine.Core;
+using Brightvale.Engine.Rendering;
+using Brightvale.Engine.UI;
+using Brightvale.Game.Content.Shop;
+using Brightvale.Game.Content.Sprites;
+using Brightvale.Game.Scenes;
+using static Brightvale.Game.Scenes.Ui.HudKit;
+using UiTheme = Brightvale.Game.Content.UiTheme;
+
+namespace Brightvale.Game.Shops;
+
+/// <summary>The character shop: every character free to choose, and the way to start the game over.</summary>
+internal static class CharacterScreen
+{
+    public static ShopPanels.Card Build(Transform canvas, CharacterShop characters, Action startOver)
+    {
+        var card = ShopPanels.Sheet(canvas, "Characters", "Characters", UiTheme.Purple);
+        Label("CharactersHint", card.Body, Top, new Vector2(0, -150), new Vector2(700, 56), "Pick who you play - every one is free!", 36, UiTheme.Ink, false, TextAlign.MiddleCenter, Top);
+        var list = ShopPanels.Grid(card.Body, "CharacterList", 220, 560);
+        for (int i = 0; i < characters.items.Length; i++)
+        {
+            var r = characters.items[i]!;
+            int k = i;
+            var cell = ShopPanels.ItemCell(list, "Character_" + r.name, r.name, SpriteLibrary.Portrait(i % SpriteLibrary.PortraitCount), null, 0, 1, () => characters.SelectItem(k));
+            cell.Lock.SetActive(false);
+            r.mark = cell.Mark;
+        }
+        Button("StartOverButton", card.Body, Bottom, new Vector2(0, 40), new Vector2(360, 92), "Start over", UiTheme.Coral, startOver, 38, Bottom);
+        return card;
+    }
+}
