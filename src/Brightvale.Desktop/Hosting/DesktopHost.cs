@@ -34,6 +34,7 @@ public sealed class DesktopHost : GameHost
         renderer = new Renderer();
         Audio.RaylibAudioBackend.Install(Runtime);
         ParticlePass.Register();
+        if (options.Profile) ProfileOverlay.Install(renderer);
         render = Render;
         Console.CancelKeyPress += OnCancel;
         Log.Info($"renderer: {GlInfo.Renderer}{(GlInfo.IsSoftware ? " (software)" : "")}");
@@ -124,12 +125,13 @@ public sealed class DesktopHost : GameHost
             Brightvale.Engine.Input.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Runtime.Frame(dt, render);
             probe?.FrameEnded();
-            if (frames == WarmUpFrames) { clock.Restart(); allocated = GC.GetAllocatedBytesForCurrentThread(); }
+            if (frames == WarmUpFrames) { clock.Restart(); allocated = GC.GetAllocatedBytesForCurrentThread(); renderer.Profile.ResetTotals(); }
             if (desktop.Frames is { } limit && frames >= limit) break;
         }
         if (desktop.Frames != null && frames > WarmUpFrames)
             Console.WriteLine(FormattableString.Invariant(
-                $"ran {frames} frames, {clock.Elapsed.TotalMilliseconds / (frames - WarmUpFrames):0.0} ms and {(GC.GetAllocatedBytesForCurrentThread() - allocated) / (frames - WarmUpFrames)} bytes allocated each after warm-up; last frame: {renderer.ObjectsDrawn} objects in {renderer.DrawCalls} draw calls"));
+                $"ran {frames} frames, {clock.Elapsed.TotalMilliseconds / (frames - WarmUpFrames):0.0} ms and {(GC.GetAllocatedBytesForCurrentThread() - allocated) / (frames - WarmUpFrames)} bytes allocated each after warm-up; last frame: {renderer.ObjectsDrawn} objects in {renderer.DrawCalls} draw calls, {renderer.Profile.TotalTriangles} triangles"));
+        if (desktop.Frames != null && frames > WarmUpFrames) Console.WriteLine(renderer.Profile.Summary());
         if (screenshotFailed) return 1;
         return 0;
     }
@@ -151,7 +153,9 @@ public sealed class DesktopHost : GameHost
         Raylib.BeginDrawing();
         renderer.Render(w, h);
         if (desktop.Screenshot != null && desktop.Frames is { } limit && frames >= limit) WriteScreenshot(desktop.Screenshot);
+        renderer.Profile.Begin(FrameProfile.Pass.Present);
         Raylib.EndDrawing();
+        renderer.Profile.EndFrame();
     }
 
     unsafe void WriteScreenshot(string path)

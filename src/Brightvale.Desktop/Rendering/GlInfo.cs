@@ -19,10 +19,27 @@ public static class GlInfo
         name.Contains("swrast", StringComparison.OrdinalIgnoreCase) || name.Contains("software", StringComparison.OrdinalIgnoreCase) ||
         name.Contains("lavapipe", StringComparison.OrdinalIgnoreCase) || name.Contains("Basic Render", StringComparison.OrdinalIgnoreCase);
 
+    static IntPtr finish;
+    static bool finishLooked;
+
+    /// <summary>Waits until the driver has done all work sent so far (for timing passes).</summary>
+    public static unsafe void Finish()
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        if (!finishLooked)
+        {
+            finishLooked = true;
+            if (NativeLibrary.TryLoad(Library, out var gl)) NativeLibrary.TryGetExport(gl, "glFinish", out finish);
+        }
+        if (finish != IntPtr.Zero) ((delegate* unmanaged<void>)finish)();
+    }
+
+    static string Library => OperatingSystem.IsWindows() ? "opengl32.dll" : OperatingSystem.IsMacOS()
+        ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
+
     static unsafe string ReadRenderer()
     {
-        string library = OperatingSystem.IsWindows() ? "opengl32.dll" : OperatingSystem.IsMacOS()
-            ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
+        string library = Library;
         try
         {
             if (!NativeLibrary.TryLoad(library, out var gl) || !NativeLibrary.TryGetExport(gl, "glGetString", out var fn)) return "";

@@ -54,6 +54,7 @@ public sealed partial class Renderer
         int mask = cam.CullingMask;
         var camPos = cam.Transform.Position;
         float drawDistance = DrawDistance;
+        float lodScale = LodScale(cam);
         var renderers = RenderRegistry.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -65,7 +66,9 @@ public sealed partial class Renderer
             var world = r.Transform.LocalToWorld;
             var bounds = mesh.Bounds.Transform(world);
             if (!frustum.Intersects(bounds)) continue;
-            if (Vector3.Distance(bounds.Center, camPos) - bounds.Extents.Length() > drawDistance) continue;
+            float radius = bounds.Extents.Length(), distance = Vector3.Distance(bounds.Center, camPos);
+            if (distance - radius > drawDistance) continue;
+            if (mesh.Lower != null) mesh = mesh.ForScreenShare(ScreenShare(cam, radius, distance, lodScale));
             var mat = r.SharedMaterial ?? fallbackMaterial;
             var rl = Handedness.Model(world);
             if (mat.Transparent)
@@ -89,6 +92,14 @@ public sealed partial class Renderer
         foreach (var b in activeBatches) ObjectsDrawn += b.Count;
     }
 
+    /// <summary>What turns a bounding sphere's size over its distance into a share of the view's height, with the level's detail.</summary>
+    static float LodScale(Camera cam) =>
+        MathF.Max(0.05f, QualitySettings.Current.Detail) / (2f * MathF.Tan(Math.Clamp(cam.FieldOfView, 1f, 179f) * MathF.PI / 360f));
+
+    static float ScreenShare(Camera cam, float radius, float distance, float lodScale) => cam.Orthographic
+        ? radius * MathF.Max(0.05f, QualitySettings.Current.Detail) / MathF.Max(0.01f, cam.OrthographicSize)
+        : 2f * radius * lodScale / MathF.Max(0.01f, distance);
+
     unsafe void DrawOpaque()
     {
         foreach (var b in activeBatches)
@@ -101,10 +112,11 @@ public sealed partial class Renderer
             {
                 fixed (Matrix4x4* p = b.Transforms) Raylib.DrawMeshInstanced(mesh, shader.Material, p, b.Count);
                 DrawCalls++;
+                Profile.Draw(drawPass, b.Mesh.TriangleCount, b.Count);
             }
             else
             {
-                for (int i = 0; i < b.Count; i++) { Raylib.DrawMesh(mesh, shader.Material, b.Transforms[i]); DrawCalls++; }
+                for (int i = 0; i < b.Count; i++) { Raylib.DrawMesh(mesh, shader.Material, b.Transforms[i]); DrawCalls++; Profile.Draw(drawPass, b.Mesh.TriangleCount); }
             }
         }
     }
@@ -122,6 +134,7 @@ public sealed partial class Renderer
             Surface(lit, t.Material, t.Receive);
             Raylib.DrawMesh(mesh, lit.Material, t.Transform);
             DrawCalls++;
+            Profile.Draw(drawPass, t.Mesh.TriangleCount);
         }
         Rlgl.EnableDepthMask();
         // let go of references held by the list

@@ -100,9 +100,10 @@ public sealed partial class Renderer
                 {
                     fixed (Matrix4x4* p = b.Transforms) Raylib.DrawMeshInstanced(mesh, depthInstanced.Material, p, b.Count);
                     DrawCalls++;
+                    Profile.Draw(FrameProfile.Pass.Shadows, b.Mesh.TriangleCount, b.Count);
                 }
                 else
-                    for (int i = 0; i < b.Count; i++) { Raylib.DrawMesh(mesh, depth.Material, b.Transforms[i]); DrawCalls++; }
+                    for (int i = 0; i < b.Count; i++) { Raylib.DrawMesh(mesh, depth.Material, b.Transforms[i]); DrawCalls++; Profile.Draw(FrameProfile.Pass.Shadows, b.Mesh.TriangleCount); }
             }
         }
         Rlgl.EnableBackfaceCulling();

@@ -40,6 +40,10 @@ public sealed partial class Renderer : IDisposable
         LoadEdgeFilter();
     }
 
+    /// <summary>Time, triangles and draw calls per pass.</summary>
+    public FrameProfile Profile { get; } = new();
+    FrameProfile.Pass drawPass;
+
     /// <summary>Draw calls of the last frame (instanced batches count once).</summary>
     public int DrawCalls { get; private set; }
     /// <summary>Objects drawn in the last frame, over all cameras.</summary>
@@ -50,11 +54,15 @@ public sealed partial class Renderer : IDisposable
     {
         DrawCalls = 0;
         ObjectsDrawn = 0;
+        Profile.BeginFrame();
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         SortCameras();
         var main = Camera.Main ?? (cameras.Count > 0 ? cameras[^1] : null);
         var sun = FindSun();
+        Profile.Begin(FrameProfile.Pass.Shadows);
+        drawPass = FrameProfile.Pass.Shadows;
         if (main != null) RenderShadows(sun, main);
+        int camerasDrawn = 0;
 
         // window cameras draw into the scaled off-screen view when the quality level asks for one
         bool offscreen = DrawOffscreen && EnsureSceneTarget(width, height), viewOpen = false;
@@ -64,6 +72,7 @@ public sealed partial class Renderer : IDisposable
             if (cam.TargetTexture != null)
             {
                 if (!gpu.TryGetRenderTarget(cam.TargetTexture, out var target)) continue;
+                BeginCameraPass(camerasDrawn++);
                 Raylib.BeginTextureMode(target);
                 DrawCamera(cam, sun, 0, 0, target.Texture.Width, target.Texture.Height, target.Texture.Width, target.Texture.Height);
                 Raylib.EndTextureMode();
@@ -81,6 +90,7 @@ public sealed partial class Renderer : IDisposable
                     Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
                     viewOpen = true;
                 }
+                BeginCameraPass(camerasDrawn++);
                 DrawCamera(cam, sun, x, y, w, h, viewWidth, viewHeight);
             }
         }
@@ -89,6 +99,8 @@ public sealed partial class Renderer : IDisposable
             Raylib.EndTextureMode();
             PresentSceneTarget(width, height);
         }
+        Profile.Begin(FrameProfile.Pass.Ui);
+        drawPass = FrameProfile.Pass.Ui;
 
         foreach (var pass in RenderPasses.Overlay)
         {
@@ -96,9 +108,16 @@ public sealed partial class Renderer : IDisposable
             try { pass.DrawOverlay(width, height); }
             catch (Exception e) { PassFailed(pass, e); }
         }
+        Profile.End();
         gpu.EndFrame();
         frame++;
         if (frame % 600 == 0) DropUnusedBatches();
+    }
+
+    void BeginCameraPass(int index)
+    {
+        drawPass = index == 0 ? FrameProfile.Pass.Camera1 : index == 1 ? FrameProfile.Pass.Camera2 : FrameProfile.Pass.Camera3;
+        Profile.Begin(drawPass);
     }
 
     void SortCameras()
@@ -171,6 +190,8 @@ public sealed partial class Renderer : IDisposable
         Collect(cam);
         DrawOpaque();
         DrawTransparent();
+        var cameraPass = drawPass;
+        if (RenderPasses.World.Count > 0) Profile.Begin(FrameProfile.Pass.WorldPasses);
         foreach (var pass in RenderPasses.World)
         {
             if (failedPasses.Contains(pass)) continue;
@@ -180,8 +201,10 @@ public sealed partial class Renderer : IDisposable
         Raylib.EndMode3D();
         Rlgl.Viewport(0, 0, targetWidth, targetHeight);
 
+        Profile.Begin(FrameProfile.Pass.Labels);
         DrawLabels(cam, x, y, w, h);
         Raylib.EndScissorMode();
+        drawPass = cameraPass;
     }
 
     /// <summary>Clears depth only: the colour mask also masks the clear.</summary>

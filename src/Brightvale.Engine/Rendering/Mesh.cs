@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Brightvale.Engine.Rendering;
 
 /// <summary>Triangles with per-vertex normals and optional colours and texture coordinates. Data only.</summary>
-public sealed class Mesh
+public sealed partial class Mesh
 {
     static int nextId;
 

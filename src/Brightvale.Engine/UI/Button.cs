@@ -8,6 +8,7 @@ public sealed class Button : Selectable, IPointerClickHandler
     public void OnPointerClick(PointerEventData e)
     {
         if (!IsInteractable) return;
+        UiSystem.Current?.RaiseClicked(this);
         OnClick.Invoke();
     }
 

@@ -42,6 +42,10 @@ public sealed class UiSystem : IFrameSystem
         Input.Input.AddPointerRouter(RouteItems, 10);
     }
 
+    /// <summary>Raised when the player clicks any button (before its own listeners), for click sounds and the like.</summary>
+    public event Action<Selectable>? Clicked;
+    internal void RaiseClicked(Selectable s) => Clicked?.Invoke(s);
+
     /// <summary>Canvases in draw order (lowest sort order first).</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
 

@@ -17,7 +17,7 @@ public static class ArtMesh
         {
             if (cache.TryGetValue(key, out var m)) return m;
         }
-        var made = make();
+        var made = ArtLods.Attach(key, make());
         lock (gate)
         {
             if (cache.TryGetValue(key, out var m)) return m;
@@ -36,6 +36,8 @@ public static class ArtMesh
     // shared low-detail pieces
     public static Mesh Ball => Get("ball", () => Primitives.Sphere(0.5f, 14, 10));
     public static Mesh SmallBall => Get("ball.small", () => Primitives.Sphere(0.5f, 8, 6));
+    /// <summary>A tree crown's ball: large, soft and seen mostly from afar, so lighter than <see cref="Ball"/>.</summary>
+    public static Mesh CrownBall => Get("ball.crown", () => Primitives.Sphere(0.5f, 10, 7));
     public static Mesh Rod => Get("rod", () => Primitives.Cylinder(0.5f, 1f, 10));
     public static Mesh Cube => Primitives.Cube;
     public static Mesh Rounded => Get("rounded", () => Primitives.RoundedBox(Vector3.One, 0.25f, 2));

@@ -25,6 +25,8 @@ public static partial class SaveKeys
     public const string ClockTime = "clockTime";
     /// <summary>The dress-up turntable's speed (float).</summary>
     public const string Speed = "speed";
+    /// <summary>The player's master volume, 0 to 1 (float, 1 when absent).</summary>
+    public const string MasterVolume = "masterVolume";
     /// <summary>Suffix of a character model's name: 1 when that character is the chosen one (int).</summary>
     public const string SelectedSuffix = "selected";
     /// <summary>Whether each desktop video provider has a video (int, 1 = yes).</summary>

@@ -16,6 +16,7 @@ public static class HubFeatures
         new PlayerControls(),
         new StartupNotices(),
         new AdDebugPanel(),
+        new SceneSound(),
         new Shops.PlayerOutfit(),
         new TownWater(),
         new TownHurdles(),
@@ -32,6 +33,7 @@ public static class HubFeatures
         new MenuHud(),
         new StartupNotices(),
         new AdDebugPanel(),
+        new SceneSound(),
         new Shops.ShopsMenu(),
         new Core.Saving.UnsavedProgressFeature(),
     };

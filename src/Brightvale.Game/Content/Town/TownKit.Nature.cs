@@ -35,10 +35,10 @@ public static partial class TownKit
             default:
                 p.Add(Rod, new Vector3(0, 0.9f, 0), new Vector3(0.34f, 1.8f, 0.34f), trunk);
                 var crown = kind == TreeKind.Blossom ? Color.Rgb(255, 180, 210) : Leaf;
-                p.Add(Ball, new Vector3(0, 2.7f, 0), new Vector3(2.4f), crown);
-                p.Add(Ball, new Vector3(0.7f, 2.3f, 0.3f), new Vector3(1.5f), crown * 0.92f);
-                p.Add(Ball, new Vector3(-0.6f, 2.4f, -0.4f), new Vector3(1.6f), crown * 1.05f);
-                p.Add(Ball, new Vector3(0.1f, 3.4f, -0.2f), new Vector3(1.4f), crown * 1.08f);
+                p.Add(CrownBall, new Vector3(0, 2.7f, 0), new Vector3(2.4f), crown);
+                p.Add(CrownBall, new Vector3(0.7f, 2.3f, 0.3f), new Vector3(1.5f), crown * 0.92f);
+                p.Add(CrownBall, new Vector3(-0.6f, 2.4f, -0.4f), new Vector3(1.6f), crown * 1.05f);
+                p.Add(CrownBall, new Vector3(0.1f, 3.4f, -0.2f), new Vector3(1.4f), crown * 1.08f);
                 break;
         }
         return p.Build("tree");
