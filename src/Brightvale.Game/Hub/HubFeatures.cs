@@ -19,6 +19,7 @@ public static class HubFeatures
         new SceneSound(),
         new Shops.PlayerOutfit(),
         new Shops.Houses.HousesForSale(),
+        new Shops.CarLot(),
         new TownWater(),
         new TownHurdles(),
         new Npc.TownsfolkFeature(),
