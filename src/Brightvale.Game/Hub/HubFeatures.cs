@@ -29,6 +29,7 @@ public static class HubFeatures
         new World.AreaZones(),
         new Minigames.MathGame.MathQuizZone(),
         new Core.Saving.UnsavedProgressFeature(),
+        new Minigames.Basketball.BasketballFeature(),
     };
 
     public static readonly IMenuFeature[] Menu =
@@ -38,6 +39,9 @@ public static class HubFeatures
         new AdDebugPanel(),
         new SceneSound(),
         new Shops.ShopsMenu(),
+        new Rewards.GiftCalendarMenu(),
+        new Rewards.TimedBonusMenu(),
+        new Rewards.BonusWheelMenu(),
         new Core.Saving.UnsavedProgressFeature(),
     };
 }
