@@ -22,6 +22,7 @@ public static class HubFeatures
         new Shops.CarLot(),
         new TownWater(),
         new TownHurdles(),
+        new Npc.TownsfolkFeature(),
         new World.TownDoors(),
         new World.ElevatorTower(),
         new World.UseAim(),
