@@ -200,6 +200,7 @@ public sealed class DesktopHost : GameHost
     {
         Console.CancelKeyPress -= OnCancel;
         base.Dispose();
+        input.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
     }
