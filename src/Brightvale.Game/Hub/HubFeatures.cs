@@ -22,12 +22,14 @@ public static class HubFeatures
         new Shops.CarLot(),
         new TownWater(),
         new TownHurdles(),
+        new Npc.TownsfolkFeature(),
         new World.TownDoors(),
         new World.ElevatorTower(),
         new World.UseAim(),
         new World.AreaZones(),
         new Minigames.MathGame.MathQuizZone(),
         new Core.Saving.UnsavedProgressFeature(),
+        new Minigames.Basketball.BasketballFeature(),
     };
 
     public static readonly IMenuFeature[] Menu =
