@@ -50,7 +50,7 @@ public class BeachWaterTests
         Assert.True(feet.X < swim.Position.X + 6, $"she stopped at {feet}");
         var water = SceneObject.Find("Sea Water")!.GetComponent<BoxCollider>()!;
         var sea = SceneObject.Find("Sea")!.GetComponent<MeshRenderer>()!;
-        Assert.InRange(feet.Y, BeachDistrict.SeaFloor - 0.1f, -0.3f);   // in the water, not on top of it
+        Assert.InRange(feet.Y, BeachDistrict.SeaFloor - 0.1f, -0.2f);   // in the water, not on top of it
         Assert.True(sea.WorldBounds.Max.Y > feet.Y + 0.3f);        // the surface is drawn above her feet
         Assert.True(water.Bounds.Contains(feet + new Vector3(0, 0.3f, 0)));
     }

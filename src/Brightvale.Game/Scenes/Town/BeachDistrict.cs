@@ -15,7 +15,7 @@ internal static class BeachDistrict
     /// <summary>The sand ends here (district x); the ground of the town ends with it.</summary>
     public const float Shore = -10f;
     /// <summary>The sea floor: deep enough to swim, its top this far under the surface (y 0).</summary>
-    public const float SeaFloor = -0.65f;
+    public const float SeaFloor = -0.45f;
     const float SlopeLength = 8f;
 
     public static District Build(Transform root)
