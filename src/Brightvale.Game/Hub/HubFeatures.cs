@@ -17,7 +17,6 @@ public static class HubFeatures
         new StartupNotices(),
         new AdDebugPanel(),
         new SceneSound(),
-        new Shops.PlayerOutfit(),
         new Shops.Houses.HousesForSale(),
         new Shops.CarLot(),
         new TownWater(),
