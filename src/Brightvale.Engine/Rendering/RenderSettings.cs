@@ -20,6 +20,7 @@ public static class RenderSettings
         SkyZenith = SkyHorizon = null;
         FogDensity = DefaultFogDensity;
         ShadowDistance = DefaultShadowDistance;
+        Light.Ambient = Light.DefaultAmbient;
     }
 
     /// <summary>The zenith and horizon colours for a camera.</summary>
