@@ -16,6 +16,8 @@ public sealed class BrightvaleGame : IGameSetup
     {
         Core.RuntimeStatics.Reset();
         runtime.SetService(new Core.DebugMode(options.Debug == true));
+        Content.UiTheme.Register();
+        Content.GameInput.Register();
         // Content registration (sprites, templates, sounds) and platform services, in order.
         Content.Sprites.SpriteLibrary.Register();
         Core.Platform.GamePlatform.Register(runtime);
