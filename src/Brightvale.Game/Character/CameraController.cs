@@ -32,8 +32,16 @@ public sealed class CameraController : Behaviour, IFollowsPlayer
     /// <summary>What the camera stays in front of: not the player, nor passers-by.</summary>
     public int collisionMask = Layers.DefaultRaycastLayers & ~(1 << Layers.Player) & ~(1 << Layers.Npc);
 
+    /// <summary>The camera never comes nearer the pivot (the player's head) than this: it rises over her shoulder instead.</summary>
+    public float minDistance = 1.6f;
+    /// <summary>Where the raised camera goes: this high above the pivot and this far behind it.</summary>
+    public float raiseHeight = 2.3f, raiseBack = 1.1f;
+
     Vector3 designerLocalPosition;
-    float designerDistance, distance, distanceVelocity;
+    float designerDistance, distance, distanceVelocity, raise, raiseVelocity;
+
+    /// <summary>0 on the designer line, 1 when fully raised over the shoulder.</summary>
+    public float Raise => raise;
 
     bool HasTarget => target != null && target.SceneObject.Alive();
 
@@ -97,6 +105,16 @@ public sealed class CameraController : Behaviour, IFollowsPlayer
         pivot.LocalRotation = pivotTargetLocalRotation = MathUtil.Euler(-PlayerInput.tiltAngle, 0, 0);
     }
 
+    /// <summary>How far along <paramref name="offset"/> from <paramref name="origin"/> the camera's sphere gets.</summary>
+    Vector3 Reach(Vector3 origin, Vector3 offset, SceneObject? ignore)
+    {
+        float length = offset.Length();
+        var dir = offset / length;
+        if (Physics.SphereCast(origin, collisionRadius, dir, out var hit, length, collisionMask, false, ignore))
+            length = MathF.Max(0, hit.Distance);
+        return origin + dir * length;
+    }
+
     /// <summary>Sweeps a small sphere from the pivot towards the camera's designer spot: snaps in on a hit, eases out when clear.</summary>
     void KeepInFrontOfWalls()
     {
@@ -119,5 +137,28 @@ public sealed class CameraController : Behaviour, IFollowsPlayer
         else distance = MathUtil.SmoothDamp(distance, allowed, ref distanceVelocity, returnSmoothTime, Time.DeltaTime);
 
         Transform.LocalPosition = designerLocalPosition * (distance / designerDistance);
+
+        // Backed against a wall the designer line would put the camera in her head: rise over the shoulder
+        // at once, and ease back down once there is room.
+        float eye = distance / designerDistance * worldLength;
+        if (eye < minDistance) { raise = 1; raiseVelocity = 0; }
+        else raise = MathUtil.SmoothDamp(raise, 0, ref raiseVelocity, returnSmoothTime, Time.DeltaTime);
+        if (raise < 1e-3f) { raise = 0; Transform.LocalRotation = Quaternion.Identity; return; }
+
+        var back = new Vector3(toCamera.X, 0, toCamera.Z);
+        back = back.LengthSquared() > 1e-6f ? Vector3.Normalize(back) : -pivot.Forward;
+        // over the shoulder if there is room behind her, else straight up
+        var raised = Reach(origin, Vector3.UnitY * raiseHeight + back * raiseBack, ignore);
+        if (Vector3.Distance(raised, origin) < minDistance)
+        {
+            var straightUp = Reach(origin, Vector3.UnitY * raiseHeight, ignore);
+            if (Vector3.Distance(straightUp, origin) > Vector3.Distance(raised, origin)) raised = straightUp;
+        }
+        var position = Vector3.Lerp(Transform.Position, raised, raise);
+        Transform.Position = position;
+        var look = origin - position;
+        Transform.Rotation = look.LengthSquared() > 1e-6f
+            ? Quaternion.Slerp(pivot.Rotation, MathUtil.LookRotation(Vector3.Normalize(look)), raise)
+            : pivot.Rotation;
     }
 }

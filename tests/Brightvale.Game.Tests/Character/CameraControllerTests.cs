@@ -137,6 +137,36 @@ public class CameraControllerTests
         Assert.Equal(full, f.Controller.CurrentDistance, 2);
     }
 
+    [Theory]
+    [InlineData(0.9f)]
+    [InlineData(0.5f)]
+    [InlineData(1.4f)]
+    public void Backed_against_a_wall_the_camera_rises_over_her_shoulder_and_never_comes_into_her_head(float wallBehind)
+    {
+        using var f = new CameraRigFixture();
+        float wallZ = CameraRigFixture.Origin.Z - wallBehind;
+        var wall = CameraRigFixture.Box("Wall", new Vector3(CameraRigFixture.Origin.X, 3, wallZ), new Vector3(8, 6, 0.2f), Layers.Default);
+        for (int i = 0; i < 30; i++)
+        {
+            f.Host.Step();
+            float near = Vector3.Distance(f.Camera.Position, f.Pivot.Position);
+            Assert.True(near >= f.Controller.minDistance - 0.05f, $"camera {near} m from her head");
+        }
+        Assert.Equal(1f, f.Controller.Raise);
+        Assert.True(f.Camera.Position.Y > f.Pivot.Position.Y + 1, "not raised");
+        Assert.True(f.Camera.Position.Z > wallZ, "behind the wall");
+        // it looks at her
+        var toHead = Vector3.Normalize(f.Pivot.Position - f.Camera.Position);
+        Assert.True(Vector3.Dot(f.Camera.Forward, toHead) > 0.95f);
+
+        // room again: back down to the designer spot
+        wall.SetActive(false);
+        f.Host.StepSeconds(3);
+        Assert.Equal(0f, f.Controller.Raise);
+        Assert.Equal(CameraRigFixture.CameraLocal.X, f.Camera.LocalPosition.X, 2);
+        Assert.Equal(CameraRigFixture.CameraLocal.Z, f.Camera.LocalPosition.Z, 2);
+    }
+
     [Fact]
     public void Looking_up_keeps_the_camera_above_the_ground()
     {
