@@ -27,6 +27,8 @@ public sealed class TownsfolkFeature : IHubFeature
         foreach (var (hood, spots) in Targets)
             targets[hood] = spots.Select((s, i) => (SceneObject?)TownsfolkKit.Volume($"AI Target {hood} {i}", "AITargert", W(s) + new Vector3(0, 1, 0), new Vector3(1.6f, 2, 1.6f), root)).ToArray();
         foreach (var (from, to) in Fences) LowFence(root, W(from), W(to));
+        foreach (var (from, to) in Links)
+            new SceneObject("Hop Link", root).AddComponent<Engine.Navigation.OffMeshLink>(l => { l.StartPoint = W(from); l.EndPoint = W(to); l.Bidirectional = true; });
         foreach (var s in Eat) TownsfolkKit.Volume("Eat Spot", "Eat", W(s) + new Vector3(0, 1, 0), new Vector3(2, 2, 2.4f), root);
         foreach (var s in Rest) TownsfolkKit.Volume("Rest Spot", "Rest", W(s) + new Vector3(0, 1, 0), new Vector3(2.6f, 2, 2.6f), root);
 
