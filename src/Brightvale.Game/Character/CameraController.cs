@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brightvale.Engine.Core;
 using Brightvale.Engine.Physics;
+using Brightvale.Engine.Rendering;
 using Brightvale.Engine.Time;
 
 namespace Brightvale.Game.Character;
@@ -138,27 +139,64 @@ public sealed class CameraController : Behaviour, IFollowsPlayer
 
         Transform.LocalPosition = designerLocalPosition * (distance / designerDistance);
 
-        // Backed against a wall the designer line would put the camera in her head: rise over the shoulder
-        // at once, and ease back down once there is room.
+        // Backed against a wall the designer line would put the camera in her head: outdoors it rises over
+        // her shoulder at once and eases back down once there is room; under a low ceiling (a lift, a room)
+        // it stays on the line, and she fades instead so she never fills the screen.
         float eye = distance / designerDistance * worldLength;
-        if (eye < minDistance) { raise = 1; raiseVelocity = 0; }
-        else raise = MathUtil.SmoothDamp(raise, 0, ref raiseVelocity, returnSmoothTime, Time.DeltaTime);
+        bool tight = eye < minDistance;
+        var raised = origin;
+        bool canRaise = false;
+        if (tight || raise > 0)
+        {
+            raised = RaisedSpot(origin, toCamera, ignore);
+            canRaise = Vector3.Distance(raised, origin) >= minDistance;
+        }
+        if (tight && canRaise) { raise = 1; raiseVelocity = 0; }
+        else raise = canRaise ? MathUtil.SmoothDamp(raise, 0, ref raiseVelocity, returnSmoothTime, Time.DeltaTime) : 0;
+        SetFaded(tight && !canRaise);
         if (raise < 1e-3f) { raise = 0; Transform.LocalRotation = Quaternion.Identity; return; }
 
-        var back = new Vector3(toCamera.X, 0, toCamera.Z);
-        back = back.LengthSquared() > 1e-6f ? Vector3.Normalize(back) : -pivot.Forward;
-        // over the shoulder if there is room behind her, else straight up
-        var raised = Reach(origin, Vector3.UnitY * raiseHeight + back * raiseBack, ignore);
-        if (Vector3.Distance(raised, origin) < minDistance)
-        {
-            var straightUp = Reach(origin, Vector3.UnitY * raiseHeight, ignore);
-            if (Vector3.Distance(straightUp, origin) > Vector3.Distance(raised, origin)) raised = straightUp;
-        }
         var position = Vector3.Lerp(Transform.Position, raised, raise);
         Transform.Position = position;
         var look = origin - position;
         Transform.Rotation = look.LengthSquared() > 1e-6f
             ? Quaternion.Slerp(pivot.Rotation, MathUtil.LookRotation(Vector3.Normalize(look)), raise)
             : pivot.Rotation;
+    }
+
+    /// <summary>Over the shoulder if there is room behind her, else straight up.</summary>
+    Vector3 RaisedSpot(Vector3 origin, Vector3 toCamera, SceneObject? ignore)
+    {
+        var back = new Vector3(toCamera.X, 0, toCamera.Z);
+        back = back.LengthSquared() > 1e-6f ? Vector3.Normalize(back) : -pivot!.Forward;
+        var raised = Reach(origin, Vector3.UnitY * raiseHeight + back * raiseBack, ignore);
+        if (Vector3.Distance(raised, origin) >= minDistance) return raised;
+        var straightUp = Reach(origin, Vector3.UnitY * raiseHeight, ignore);
+        return Vector3.Distance(straightUp, origin) > Vector3.Distance(raised, origin) ? straightUp : raised;
+    }
+
+    [NoCopy] readonly List<(MeshRenderer renderer, Material material)> faded = new();
+    [NoCopy] bool isFaded;
+
+    /// <summary>True while the player is drawn see-through because the camera had to come close.</summary>
+    public bool PlayerFaded => isFaded;
+
+    void SetFaded(bool fade)
+    {
+        if (fade == isFaded) return;
+        isFaded = fade;
+        if (!fade)
+        {
+            foreach (var (r, m) in faded) if (r.Alive()) r.SharedMaterial = m;
+            faded.Clear();
+            return;
+        }
+        if (!HasTarget) return;
+        foreach (var r in target!.SceneObject.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (r.SharedMaterial is not { } m) continue;
+            faded.Add((r, m));
+            r.SharedMaterial = Content.ArtMaterials.Get(m.Color.WithAlpha(0.3f), m.Emission, transparent: true);
+        }
     }
 }

@@ -1,3 +1,4 @@
+using Brightvale.Engine.Rendering;
 using System.Numerics;
 using Brightvale.Engine.Core;
 using Brightvale.Engine.Physics;
@@ -165,6 +166,30 @@ public class CameraControllerTests
         Assert.Equal(0f, f.Controller.Raise);
         Assert.Equal(CameraRigFixture.CameraLocal.X, f.Camera.LocalPosition.X, 2);
         Assert.Equal(CameraRigFixture.CameraLocal.Z, f.Camera.LocalPosition.Z, 2);
+    }
+
+    [Fact]
+    public void Under_a_low_ceiling_the_camera_stays_on_its_line_and_she_fades_until_there_is_room()
+    {
+        using var f = new CameraRigFixture();
+        var body = new SceneObject("Body", f.Target);
+        var look = body.AddComponent<MeshRenderer>(r => { r.Mesh = Primitives.Cube; r.SharedMaterial = Brightvale.Game.Content.ArtMaterials.Get(Color.Rgb(200, 100, 100)); });
+        var solid = look.SharedMaterial;
+        var o = CameraRigFixture.Origin;
+        var wall = CameraRigFixture.Box("Wall", new Vector3(o.X, 2, o.Z - 0.6f), new Vector3(8, 4, 0.2f), Layers.Default);
+        var roof = CameraRigFixture.Box("Roof", new Vector3(o.X, 2.7f, o.Z), new Vector3(8, 0.2f, 8), Layers.Default);
+        f.Host.Step(3);
+        Assert.Equal(0f, f.Controller.Raise);
+        Assert.True(f.Controller.PlayerFaded);
+        Assert.True(look.SharedMaterial!.Color.A < 0.5f && look.SharedMaterial.Transparent);
+        // the camera still looks the way she does, so aiming at what is in front works
+        Assert.True(Vector3.Dot(f.Camera.Forward, f.Pivot.Forward) > 0.99f);
+
+        wall.SetActive(false);
+        roof.SetActive(false);
+        f.Host.StepSeconds(2);
+        Assert.False(f.Controller.PlayerFaded);
+        Assert.Same(solid, look.SharedMaterial);
     }
 
     [Fact]
