@@ -25,6 +25,7 @@ public static class HubFeatures
         new World.ElevatorTower(),
         new World.UseAim(),
         new World.AreaZones(),
+        new World.SchoolDay(),
         new Minigames.MathGame.MathQuizZone(),
         new Core.Saving.UnsavedProgressFeature(),
     };
