@@ -105,10 +105,12 @@ internal sealed class SchoolDay : IHubFeature
     static SceneObject?[] FindHidden(HubContext context)
     {
         var found = new List<SceneObject?>();
-        foreach (var name in HiddenWhileSeated)
-            if (FindUnder(context.Canvas, name) is { } o) found.Add(o);
         foreach (var root in context.Scene.RootObjects)
-            if (root.Name == "ControlsCanvas") found.Add(root);
+        {
+            if (root.Name == "ControlsCanvas") { found.Add(root); continue; }
+            foreach (var name in HiddenWhileSeated)
+                if (FindUnder(root.Transform, name) is { } o) found.Add(o);
+        }
         return found.ToArray();
     }
 
@@ -152,24 +154,24 @@ internal sealed class SchoolDay : IHubFeature
         ui.Leave = Button("LeaveDeskButton", menu.Transform, Bottom, new Vector2(0, 36), new Vector2(420, 100), "Stand up", Pink, () => { }, 42, Bottom);
 
         // the question card
-        var card = Panel("LessonPanel", view.Transform, Right, new Vector2(-40, 0), new Vector2(1240, 860), Card, 40, true, Right);
+        var card = Panel("LessonPanel", view.Transform, Right, new Vector2(-40, -60), new Vector2(1180, 760), Card, 40, true, Right);
         ui.Question = card.SceneObject;
         ui.Title = Label("LessonTitle", card.Transform, TopLeft, new Vector2(50, -36), new Vector2(760, 70), "", 44, Blue, true, TextAlign.MiddleLeft, TopLeft);
         ui.Counter = Label("QuestionCounter", card.Transform, TopRight, new Vector2(-50, -36), new Vector2(220, 70), "1/10", 44, Ink, true, TextAlign.MiddleRight, TopRight);
         Label("ScoreTitle", card.Transform, TopRight, new Vector2(-290, -36), new Vector2(160, 70), "Score", 36, Ink, false, TextAlign.MiddleRight, TopRight);
         ui.Score = Label("LessonScore", card.Transform, TopRight, new Vector2(-270, -36), new Vector2(80, 70), "0", 44, Green, true, TextAlign.MiddleLeft, TopLeft);
-        ui.Problem = Label("ProblemText", card.Transform, Top, new Vector2(0, -150), new Vector2(1120, 220), "", 58, Ink, true, TextAlign.MiddleCenter, Top);
+        ui.Problem = Label("ProblemText", card.Transform, Top, new Vector2(0, -130), new Vector2(1080, 200), "", 58, Ink, true, TextAlign.MiddleCenter, Top);
         for (int i = 0; i < 4; i++)
         {
-            var at = new Vector2(i % 2 == 0 ? -290 : 290, i < 2 ? 210 : 60);
-            var b = Button("Answer" + (i + 1), card.Transform, Bottom, at, new Vector2(540, 130), "", AnswerColors[i], () => { }, 40, Bottom);
+            var at = new Vector2(i % 2 == 0 ? -280 : 280, i < 2 ? 200 : 50);
+            var b = Button("Answer" + (i + 1), card.Transform, Bottom, at, new Vector2(520, 130), "", AnswerColors[i], () => { }, 40, Bottom);
             ui.AnswerButtons[i] = b;
             ui.Answers[i] = Label("Label", b.Transform, Centre, Vector2.Zero, new Vector2(510, 110), "", 40, Color.White, true);
         }
         card.SceneObject.SetActive(false);
 
         // where an exam game is built, and the exam's results over it
-        ui.ExamHost = Rect("ExamHost", view.Transform, Right, new Vector2(-40, 0), new Vector2(1240, 860), Right).Transform;
+        ui.ExamHost = Rect("ExamHost", view.Transform, Centre, new Vector2(0, -60), new Vector2(1640, 900)).Transform;
 
         (ui.LessonWin, ui.LessonWinScore, ui.LessonContinue) = ResultCard(view.Transform, "LessonPassed", "Lesson passed!", "The next lesson is unlocked.", Green, "LessonContinueButton");
         (ui.LessonLose, ui.LessonLoseScore, ui.LessonRetry) = ResultCard(view.Transform, "LessonFailed", "Not quite", "Eight right answers pass: try this lesson again.", Orange, "LessonRetryButton");

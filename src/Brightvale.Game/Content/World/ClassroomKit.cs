@@ -40,6 +40,16 @@ public static class ClassroomKit
             r.SharedMaterial = ArtMaterials.Get(Color.White, Color.Rgb(255, 250, 230));
             r.CastShadows = false;
         });
+        // the ceiling glows softly, so the room is light under its roof
+        var ceiling = new SceneObject("Classroom Ceiling", room.Transform);
+        ceiling.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = Get("world.classroom.ceiling", () => new Parts()
+                .Add(Cube, new Vector3(0, Height - 0.02f, (Back + Front) / 2), new Vector3(HalfWidth * 2, 0.02f, Back - Front), Color.White).Build("class ceiling"));
+            r.SharedMaterial = ArtMaterials.Get(Color.Rgb(250, 246, 236), Color.Rgb(150, 146, 136));
+            r.SharedMaterial = ArtMaterials.Get(Color.White, Color.Rgb(255, 250, 230));
+            r.CastShadows = false;
+        });
         Colliders(room.Transform);
         var sign = new SceneObject("Classroom Sign", room.Transform);
         sign.Transform.LocalPosition = new Vector3(HalfWidth + 0.2f, DoorHeight + 0.5f, DoorZ);
@@ -52,8 +62,9 @@ public static class ClassroomKit
         desk.AddComponent<BoxCollider>(c => { c.Size = new Vector3(1.6f, 2, 1.8f); c.IsTrigger = true; });
 
         var cam = new SceneObject("Classroom Camera", room.Transform);
-        cam.Transform.LocalPosition = new Vector3(0, 2.35f, 5.2f);
-        cam.Transform.LocalRotation = MathUtil.LookRotation(new Vector3(0, 1.35f, Front) - cam.Transform.LocalPosition);
+        // behind the player's desk and to its right, so the board shows beside the lesson card
+        cam.Transform.LocalPosition = new Vector3(2.6f, 2.4f, 5.4f);
+        cam.Transform.LocalRotation = MathUtil.LookRotation(new Vector3(-1.6f, 1.3f, Front) - cam.Transform.LocalPosition);
         cam.AddComponent<Camera>(c => { c.BackgroundColor = Color.Rgb(140, 200, 245); c.FarClip = 120; c.FieldOfView = 55; });
         return new Classroom(room, seat, stand, desk, cam);
     }
