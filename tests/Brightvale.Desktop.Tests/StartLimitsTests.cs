@@ -115,6 +115,41 @@ public class StartLimitsTests
         finally { Directory.Delete(dir, true); }
     }
 
+    [Fact]
+    public void A_display_that_answers_but_is_no_X_server_gives_one_line_and_exit_1_not_a_crash()
+    {
+        if (!OperatingSystem.IsLinux() || !Directory.Exists("/tmp/.X11-unix")) return;
+        int number = Enumerable.Range(600 + Random.Shared.Next(300), 50).First(n => !File.Exists($"/tmp/.X11-unix/X{n}"));
+        var path = $"/tmp/.X11-unix/X{number}";
+        using var server = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        server.Bind(new UnixDomainSocketEndPoint(path));
+        try
+        {
+            server.Listen(8);
+            // takes every connection and hangs up at once, as a server that will not talk to us
+            var hangUp = Task.Run(() =>
+            {
+                try { while (true) server.Accept().Dispose(); }
+                catch (SocketException) { }
+                catch (ObjectDisposedException) { }
+            });
+            var dir = Directory.CreateTempSubdirectory("brightvale-fakex-").FullName;
+            try
+            {
+                var run = DesktopRun.Start(new Dictionary<string, string?> { ["DISPLAY"] = $":{number}", ["WAYLAND_DISPLAY"] = null },
+                    "--frames", "5", "--data-dir", dir);
+                Assert.Equal(1, run.ExitCode);
+                Assert.Equal("brightvale: could not open a window: no display or no OpenGL 3.3 driver", run.Error.Trim());
+            }
+            finally { Directory.Delete(dir, true); }
+        }
+        finally
+        {
+            server.Dispose();
+            File.Delete(path);
+        }
+    }
+
     static bool Run(string file, params string[] args)
     {
         var info = new ProcessStartInfo(file) { UseShellExecute = false };

@@ -33,6 +33,7 @@ public sealed class DesktopHost : GameHost
         input = new DesktopInput(Script);
         renderer = new Renderer();
         Audio.RaylibAudioBackend.Install(Runtime);
+        RenderPasses.Clear();
         ParticlePass.Register();
         if (options.Profile) ProfileOverlay.Install(renderer);
         render = Render;
@@ -65,15 +66,21 @@ public sealed class DesktopHost : GameHost
     /// <summary>Opens the window before anything else starts; throws when there is no display to open it on.</summary>
     static HostOptions OpenWindow(DesktopOptions options)
     {
-        // no multisampled window: a software rasteriser pays for every sample, and the quality levels smooth
-        // edges with a filter of their own
-        // raylib does not survive a failed start on Linux, so look for a display first
-        if (OperatingSystem.IsLinux() && !LinuxDisplayPresent()) throw new WindowUnavailableException();
-        // The window library's own complaints stay quiet while it starts: a failure is our one line.
-        Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, "Brightvale");
-        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException();
+        // raylib does not survive a failed start (it goes on to draw without a context), so everything the
+        // window needs is checked first
+        XConnection? held = null;
+        try
+        {
+            if (OperatingSystem.IsLinux() && !LinuxDisplayPresent(out held)) throw new WindowUnavailableException();
+            // The window library's own complaints stay quiet while it starts: a failure is our one line.
+            Raylib.SetTraceLogLevel(TraceLogLevel.None);
+            // no multisampled window: a software rasteriser pays for every sample, and the quality levels smooth
+            // edges with a filter of their own
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+            Raylib.InitWindow(options.Width, options.Height, "Brightvale");
+            if (!Raylib.IsWindowReady()) throw new WindowUnavailableException();
+        }
+        finally { held?.Dispose(); }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 200);
@@ -87,16 +94,20 @@ public sealed class DesktopHost : GameHost
     }
 
     /// <summary>
-    /// A Wayland display, or an X display that accepts a connection. The X check opens the socket and closes it
-    /// before saying hello: a client that never greeted the server does not count, so closing it cannot make
-    /// a default Xvfb reset under the window that opens next (a full Xlib connection would).
+    /// A Wayland display, or an X display that takes us and offers GLX. A display nobody answers is found by
+    /// opening its socket without a greeting (which the server does not count as a client); one that answers
+    /// is then asked through a full connection, held until the window has its own.
     /// </summary>
-    static bool LinuxDisplayPresent()
+    static bool LinuxDisplayPresent(out XConnection? held)
     {
+        held = null;
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display)) return false;
-        return XDisplayCheck.Accepts(display) ?? true; // a form we cannot read: let the window library try
+        if (XDisplayCheck.Accepts(display) == false) return false;
+        try { held = XConnection.Open(); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return true; } // no Xlib to ask: let the window library try
+        return held != null && held.HasGlx;
     }
 
     public InputScriptPlayer? Script { get; }
@@ -190,6 +201,7 @@ public sealed class DesktopHost : GameHost
     {
         Console.CancelKeyPress -= OnCancel;
         base.Dispose();
+        input.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
     }

@@ -5,14 +5,19 @@ using Raylib_cs;
 namespace Brightvale.Desktop.Hosting;
 
 /// <summary>Feeds the window's keyboard and mouse (and a playing input script) into the engine's input.</summary>
-sealed class DesktopInput
+sealed class DesktopInput : IDisposable
 {
     static readonly KeyboardKey[] map = BuildMap();
+    static readonly Dictionary<KeyboardKey, Key> reverse = BuildReverse();
     readonly InputScriptPlayer? script;
     Vector2 lastMouse;
     bool first = true;
 
+    readonly XPointerTaps? taps = XPointerTaps.Open();
+
     public DesktopInput(InputScriptPlayer? script) => this.script = script;
+
+    public void Dispose() => taps?.Dispose();
 
     public void Feed()
     {
@@ -22,6 +27,9 @@ sealed class DesktopInput
             if (script != null && script.IsKeyHeld((Key)k)) down = true;
             Input.SetKey((Key)k, down);
         }
+        // keys pressed and released again since the last frame are in the window's press queue
+        for (int queued = Raylib.GetKeyPressed(); queued != 0; queued = Raylib.GetKeyPressed())
+            if (reverse.TryGetValue((KeyboardKey)queued, out var key) && !Raylib.IsKeyDown((KeyboardKey)queued)) Input.PressVirtualKey(key);
 
         var mouse = Raylib.GetMousePosition();
         if (!first && script is { OwnsPointer: true } && mouse != lastMouse) script.ReleasePointer();
@@ -29,11 +37,23 @@ sealed class DesktopInput
         lastMouse = mouse;
         bool scripted = script is { OwnsPointer: true };
         Input.SetPointerPosition(scripted ? script!.PointerPosition : mouse);
-        Input.SetPointerButton(PointerButton.Left, Raylib.IsMouseButtonDown(MouseButton.Left) || (scripted && script!.PointerHeld));
+        bool leftDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        Input.SetPointerButton(PointerButton.Left, leftDown || (scripted && script!.PointerHeld));
+        // a click whose press and release both came since the last frame (a quick touchpad tap) never
+        // shows in the window's button state: the X server's own count of presses latches it
+        int pressed = taps?.TakeLeftPresses() ?? 0;
+        if (pressed > 0 && !leftDown && Raylib.IsWindowFocused()) Input.LatchPointerPress(PointerButton.Left);
         Input.SetPointerButton(PointerButton.Right, Raylib.IsMouseButtonDown(MouseButton.Right));
         Input.SetPointerButton(PointerButton.Middle, Raylib.IsMouseButtonDown(MouseButton.Middle));
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) Input.AddScroll(wheel);
+    }
+
+    static Dictionary<KeyboardKey, Key> BuildReverse()
+    {
+        var r = new Dictionary<KeyboardKey, Key>();
+        for (int k = 1; k < map.Length; k++) if (map[k] != KeyboardKey.Null) r[map[k]] = (Key)k;
+        return r;
     }
 
     static KeyboardKey[] BuildMap()

@@ -45,3 +45,50 @@ public static class XDisplayCheck
         catch (Exception e) when (e is SocketException or ArgumentException or PlatformNotSupportedException) { return false; }
     }
 }
+
+/// <summary>
+/// An Xlib connection to DISPLAY, held while the window opens. The window library makes its own connection;
+/// while ours is open a default Xvfb cannot reset between our check and that connection, and closing ours
+/// afterwards resets nothing, since the window's is still there.
+/// </summary>
+public sealed unsafe class XConnection : IDisposable
+{
+    IntPtr display;
+
+    XConnection(IntPtr display) => this.display = display;
+
+    /// <summary>The connection, or null when the server does not take us (not an X server, or no access). Throws DllNotFoundException without Xlib.</summary>
+    public static XConnection? Open()
+    {
+        var d = XOpenDisplay(IntPtr.Zero);
+        return d == IntPtr.Zero ? null : new XConnection(d);
+    }
+
+    /// <summary>Whether the server offers GLX, which the window needs for its OpenGL context (false without an OpenGL library).</summary>
+    public bool HasGlx
+    {
+        get
+        {
+            foreach (var name in new[] { "libGLX.so.0", "libGL.so.1", "libGL.so" })
+            {
+                if (!System.Runtime.InteropServices.NativeLibrary.TryLoad(name, out var lib)) continue;
+                if (!System.Runtime.InteropServices.NativeLibrary.TryGetExport(lib, "glXQueryExtension", out var query)) continue;
+                int error, ev;
+                return ((delegate* unmanaged<IntPtr, int*, int*, int>)query)(display, &error, &ev) != 0;
+            }
+            return false;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (display != IntPtr.Zero) XCloseDisplay(display);
+        display = IntPtr.Zero;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+    static extern IntPtr XOpenDisplay(IntPtr name);
+
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+    static extern int XCloseDisplay(IntPtr display);
+}

@@ -40,6 +40,16 @@ public sealed partial class HeadlessHost
         Step();
     }
 
+    /// <summary>A quick tap: press and release both arrive between two frames; then two frames are stepped.</summary>
+    public void TapAt(Vector2 point)
+    {
+        Input.Input.SetPointerPosition(point);
+        Input.Input.LatchPointerPress(PointerButtonLeft);
+        Input.Input.SetPointerButton(PointerButtonLeft, false);
+        Step();
+        Step();
+    }
+
     /// <summary>Moves the held (or free) pointer and steps one frame.</summary>
     public void MovePointer(Vector2 point)
     {

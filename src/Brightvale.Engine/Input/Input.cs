@@ -20,9 +20,21 @@ public static class Input
     static readonly Dictionary<string, bool> buttonPrevious = new();
     static readonly HashSet<Key> virtualKeyPresses = new();
     static readonly List<string> nameScratch = new();
-    static readonly HashSet<string> BoundButtons = InputBindings.Buttons.Select(b => b.Name).ToHashSet();
+    static readonly HashSet<string> BoundButtons = new();
+
+    static Input() => BindingsChanged();
+
+    internal static void BindingsChanged()
+    {
+        BoundButtons.Clear();
+        foreach (var b in InputBindings.Buttons) BoundButtons.Add(b.Name);
+        axisValues.Clear();
+        buttonHeld.Clear();
+        buttonPrevious.Clear();
+    }
 
     static readonly bool[] rawPointer = new bool[3];
+    static readonly bool[] latchedPress = new bool[3];
     static readonly bool[] pointerHeld = new bool[3];
     static readonly bool[] pointerPrevious = new bool[3];
     static Vector2 rawPointerPosition, lastPointerPosition;
@@ -55,6 +67,11 @@ public static class Input
         if (Sane(position.X, MaxPointerCoordinate) && Sane(position.Y, MaxPointerCoordinate)) rawPointerPosition = position;
     }
     public static void SetPointerButton(PointerButton button, bool down) { if (ValidButton(button)) rawPointer[(int)button] = down; }
+    /// <summary>
+    /// A press that began (and maybe ended) since the last frame: the button counts as held for the next
+    /// frame even when it is already up again, so a quick tap is one full click and never lost.
+    /// </summary>
+    public static void LatchPointerPress(PointerButton button) { if (ValidButton(button)) latchedPress[(int)button] = true; }
     public static void AddScroll(float amount) { if (Sane(amount, MaxAxisAmount) && Sane(rawScroll + amount, MaxAxisAmount)) rawScroll += amount; }
 
     /// <summary>An on-screen control's axis value (joystick, look pad). Merged with the keys, clamped to [-1, 1]; an absurd value reads as 0.</summary>
@@ -103,7 +120,15 @@ public static class Input
     {
         // Pointer first: the UI routes it before keys and axes are latched, so on-screen controls
         // (joystick, buttons, an on-screen E) count in this very frame.
-        for (int i = 0; i < 3; i++) { pointerPrevious[i] = pointerHeld[i]; pointerHeld[i] = rawPointer[i]; }
+        for (int i = 0; i < 3; i++)
+        {
+            pointerPrevious[i] = pointerHeld[i];
+            // a latched press shows as down for a frame, so it gives exactly one press and one release;
+            // one that came right after a release (held last frame, up now) waits a frame to be seen
+            bool latch = latchedPress[i];
+            pointerHeld[i] = rawPointer[i] || (latch && !pointerPrevious[i]);
+            latchedPress[i] = latch && !pointerHeld[i];
+        }
         PointerDelta = hasPointerPosition ? rawPointerPosition - lastPointerPosition : Vector2.Zero;
         hasPointerPosition = true;
         lastPointerPosition = rawPointerPosition;
@@ -195,8 +220,10 @@ public static class Input
     /// <summary>Clears everything (a new runtime).</summary>
     internal static void Reset()
     {
+        InputBindings.Reset();
+        BindingsChanged();
         Array.Clear(rawKeys); Array.Clear(held); Array.Clear(previous);
-        Array.Clear(rawPointer); Array.Clear(pointerHeld); Array.Clear(pointerPrevious);
+        Array.Clear(rawPointer); Array.Clear(pointerHeld); Array.Clear(pointerPrevious); Array.Clear(latchedPress);
         virtualAxes.Clear(); axisValues.Clear(); virtualButtonHolds.Clear();
         buttonHeld.Clear(); buttonPrevious.Clear(); virtualKeyPresses.Clear();
         rawPointerPosition = lastPointerPosition = PointerPosition = PointerDelta = Vector2.Zero;

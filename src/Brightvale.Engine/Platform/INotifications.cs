@@ -16,5 +16,7 @@ public interface INotifications
 {
     /// <summary>Adds a notification; false when it was not kept (its moment is not in the future, or the same one is already pending).</summary>
     bool Schedule(LocalNotification notification);
+    /// <summary>Drops the pending notifications that match; returns how many were dropped.</summary>
+    int Cancel(Func<LocalNotification, bool> match);
     IReadOnlyList<LocalNotification> Pending { get; }
 }

@@ -40,5 +40,5 @@ public sealed class Notification : Behaviour
 
     public void OnTokenReceived(object? sender, PushTokenEventArgs token) => Log.Info("Received Reg Token:");
 
-    public void OnMessageReceived(object? sender, PushMessageEventArgs e) => Log.Info("Received a new Message from: " + e.Message.From);
+    public void OnMessageReceived(object? sender, PushMessageEventArgs e) => Log.Info("Received a new Message from: " + Log.Printable(e.Message.From, 80));
 }

@@ -16,6 +16,15 @@ public sealed class ReminderScheduler : Behaviour
     public void Chalange(float TimeInMinutes) => Schedule(challangeitemsData, TimeInMinutes);
     public void Coin(float TimeInMinutes) => Schedule(coinsitemsData, TimeInMinutes);
 
+    /// <summary>Drops a pending coins reminder due within a second of <paramref name="at"/> (a restarted timer replaces its reminders).</summary>
+    public int CancelCoin(DateTime at)
+    {
+        var record = coinsitemsData;
+        var service = Runtime.Current?.GetService<INotifications>();
+        if (record == null || service == null) return 0;
+        return service.Cancel(n => n.Title == record.Title && n.Body == record.Description && Math.Abs((n.FireTime - at).Ticks) <= TimeSpan.TicksPerSecond);
+    }
+
     static void Schedule(ReminderRecord? record, float minutes)
     {
         Log.Info(record?.ToString() ?? "No reminder record");

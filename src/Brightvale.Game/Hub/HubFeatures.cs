@@ -19,8 +19,10 @@ public static class HubFeatures
         new SceneSound(),
         new Shops.PlayerOutfit(),
         new Shops.Houses.HousesForSale(),
+        new Shops.CarLot(),
         new TownWater(),
         new TownHurdles(),
+        new Npc.TownsfolkFeature(),
         new World.TownDoors(),
         new World.ElevatorTower(),
         new World.UseAim(),
@@ -28,6 +30,7 @@ public static class HubFeatures
         new World.SchoolDay(),
         new Minigames.MathGame.MathQuizZone(),
         new Core.Saving.UnsavedProgressFeature(),
+        new Minigames.Basketball.BasketballFeature(),
     };
 
     public static readonly IMenuFeature[] Menu =
@@ -37,6 +40,9 @@ public static class HubFeatures
         new AdDebugPanel(),
         new SceneSound(),
         new Shops.ShopsMenu(),
+        new Rewards.GiftCalendarMenu(),
+        new Rewards.TimedBonusMenu(),
+        new Rewards.BonusWheelMenu(),
         new Core.Saving.UnsavedProgressFeature(),
     };
 }

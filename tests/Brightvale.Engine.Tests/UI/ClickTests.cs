@@ -103,6 +103,31 @@ public class ClickTests
     }
 
     [Fact]
+    public void A_press_and_release_inside_one_frame_counts_as_one_click()
+    {
+        int clicks = 0;
+        var seen = new List<Selectable>();
+        using var host = UiFixture.Host(() => Ui.Button(Ui.Canvas(), "B", "B", new Vector2(200, 100), onClick: () => clicks++));
+        UiSystem.Current!.Clicked += seen.Add;
+        var at = UiFixture.Center("B");
+        host.TapAt(at);
+        Assert.Equal(1, clicks);
+        host.Step(3);
+        Assert.Equal(1, clicks);            // once, not again while nothing happens
+        Assert.False(Input.Input.GetPointer());
+        host.TapAt(at);
+        host.ClickAt(at);
+        Assert.Equal(3, clicks);
+        Assert.Equal(3, seen.Count);        // every click is announced for click sounds
+        // a tap right after a held press is released shows as its own press the frame after
+        host.PressAt(at);
+        Input.Input.SetPointerButton(PointerButton.Left, false);
+        Input.Input.LatchPointerPress(PointerButton.Left);
+        host.Step(); host.Step(); host.Step();
+        Assert.Equal(5, clicks);
+    }
+
+    [Fact]
     public void CopiedButtonsHaveTheirOwnListeners()
     {
         int original = 0, copy = 0;

@@ -25,6 +25,10 @@ public class PushTests
         push.Deliver("debug panel", "Hello", "A message");
         host.Step();
         Assert.True(host.Logged("Received a new Message from: debug panel"));
+        // a hostile sender name reaches the log escaped and short
+        push.Deliver("\u001b]0;owned\u0007" + new string('x', 5000), "Hello", "A message");
+        host.Step();
+        Assert.Contains(host.LogTexts, l => l.StartsWith("Received a new Message from: \\u001b]0;owned\\u0007") && l.Length < 200);
 
         SceneObject.Destroy(listener.SceneObject);
         host.Step();

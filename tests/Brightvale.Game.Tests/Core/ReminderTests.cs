@@ -19,7 +19,18 @@ public sealed class ReminderTests : IDisposable
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
     }
 
-    Play Open(bool onDisk = false, string scene = SceneList.Menu) => new(scene, dataDir: onDisk ? dataDir : null);
+    Play Open(bool onDisk = false, string scene = SceneList.Menu) => new(scene, TimersRunning, dataDir: onDisk ? dataDir : null);
+
+    /// <summary>The menu's own timers (gift calendar, wheel cooldown) already running, so they schedule nothing of their own here.</summary>
+    static void TimersRunning(Engine.Storage.SavedStore s)
+    {
+        foreach (var (flag, stamp) in new[] { ("dailyrewards", "daily"), ("SpineTime", "Spine"), ("bonusrewards", "bonus") })
+        {
+            if (s.HasKey(flag)) continue;
+            s.SetInt(flag, 0);
+            s.SetString(stamp, TimeStamp.Write(Clock.Now));
+        }
+    }
 
     /// <summary>A later start of the game on the same data folder.</summary>
     HeadlessHost Restart(DateTime now, string scene) =>

@@ -63,12 +63,13 @@ public class CustomisationTests
             Assert.False(again.Cars.items[1]!.character!.GetComponent<Button>()!.Interactable);
             Assert.Equal(1, again.Store.GetInt("car_Skyselected"));
 
-            again.Play.Host.LoadScene(SceneList.Home);
+            again.Play.Host.LoadScene(SceneList.Home);                          // the car area's bays
             again.Play.Host.Step(2);
-            var town = ShopStock.Cars(new SceneObject("Car Area Cars"), inmenu: false);
-            foreach (var r in town.items) { r!.TriggerObject = new SceneObject(r.name + " trigger"); }
-            again.Play.Host.Step();
-            Assert.Equal(new[] { false, true, false, false, false, false }, town.items.Select(r => r!.TriggerObject!.ActiveSelf));
+            var bays = SceneObject.Find("Player Car Bays")!.Transform;
+            Assert.Equal(new[] { false, true, false, false, false, false },
+                ShopCatalogue.Cars.Select(c => bays.Find("Player Car " + c.Label)!.SceneObject.ActiveSelf));
+            Assert.Equal(new[] { true, false, true, true, true, true },
+                ShopCatalogue.Cars.Select(c => bays.Find("Car For Sale " + c.Label)!.SceneObject.ActiveSelf));
         }
         finally { Directory.Delete(dir, true); }
     }

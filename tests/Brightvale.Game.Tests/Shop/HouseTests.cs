@@ -95,6 +95,17 @@ public class HouseTests
         Assert.True(Door(2).UseDoors[0].isDoorOpen);
         Assert.False(Door(1).UseDoors[0].isDoorOpen);
         Assert.Equal(5, play.Coins);
+
+        // through the open door and into the room
+        var player = ManagerScene.Instance!.Player!;
+        var controller = player.GetComponent<Engine.Physics.CharacterController>()!;
+        var room = SceneObject.Find("House For Sale 2")!.Transform;
+        player.Transform.Position = Zone(2).Transform.Position + new Vector3(0, 0.3f, 0);
+        play.Host.Step(2);
+        for (int i = 0; i < 60; i++) { controller.Move(-HouseFront(2) * 0.12f); play.Host.Step(); }
+        var local = room.InverseTransformPoint(player.Transform.Position);
+        Assert.InRange(local.Z, -Brightvale.Game.Content.Shop.HouseForSale.Depth / 2, Brightvale.Game.Content.Shop.HouseForSale.Depth / 2 - 0.3f);
+        Assert.InRange(local.X, -Brightvale.Game.Content.Shop.HouseForSale.Width / 2, Brightvale.Game.Content.Shop.HouseForSale.Width / 2);
     }
 
     /// <summary>The way a house faces (out of its front door).</summary>

@@ -54,6 +54,21 @@ public sealed class DesktopNotificationService : INotifications, IFrameSystem
         return true;
     }
 
+    public int Cancel(Func<LocalNotification, bool> match)
+    {
+        EnsureOpen();
+        int dropped = 0;
+        for (int i = pending.Count - 1; i >= 0; i--)
+        {
+            var n = pending[i];
+            if (!match(n)) continue;
+            pending.RemoveAt(i);
+            Try(() => Delete(n));
+            dropped++;
+        }
+        return dropped;
+    }
+
     static bool SameMoment(LocalNotification a, LocalNotification b) =>
         a.FireTime == b.FireTime && a.Title == b.Title && a.Body == b.Body && a.SmallIcon == b.SmallIcon && a.LargeIcon == b.LargeIcon;
 

@@ -1,0 +1,28 @@
+using System.Globalization;
+
+namespace Brightvale.Game.Rewards;
+
+/// <summary>
+/// The timers' countdown text: total hours, minutes and seconds, two digits at least each ("167:59:59").
+/// Nothing left, or less than nothing, shows 00:00:00. The text is rebuilt only when the second changes.
+/// </summary>
+public sealed class Countdown
+{
+    long shown = long.MinValue;
+    string text = "";
+
+    public static string Format(long secondsLeft)
+    {
+        if (secondsLeft < 0) secondsLeft = 0;
+        long h = secondsLeft / 3600, m = secondsLeft / 60 % 60, s = secondsLeft % 60;
+        return h.ToString("00", CultureInfo.InvariantCulture) + ":" + m.ToString("00", CultureInfo.InvariantCulture) + ":" + s.ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The text for this many seconds left, reused while the value stays the same.</summary>
+    public string Text(long secondsLeft)
+    {
+        if (secondsLeft < 0) secondsLeft = 0;
+        if (secondsLeft != shown) { shown = secondsLeft; text = Format(secondsLeft); }
+        return text;
+    }
+}

@@ -1,0 +1,11 @@
+using Brightvale.Engine.Core;
+
+namespace Brightvale.Game.Rewards;
+
+/// <summary>On the calendar panel: tells the calendar each time the panel is shown.</summary>
+public sealed class DailyGiftPanel : Behaviour
+{
+    public DailyGift? gift;
+
+    protected internal override void OnEnable() { if (gift.Alive()) gift!.OnPanelShown(); }
+}
