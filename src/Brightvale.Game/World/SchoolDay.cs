@@ -90,7 +90,22 @@ internal sealed class SchoolDay : IHubFeature
         desk.SatDown += () => { ui.Question.SetActive(false); ui.LessonWin.SetActive(false); ui.LessonLose.SetActive(false); ShowMenu(); };
         exams.Closed += ShowMenu;
 
-        context.OnPlayer(_ => desk.objectDesable = FindHidden(context));
+        context.OnPlayer(_ =>
+        {
+            desk.objectDesable = FindHidden(context);
+            school.aICharacter = Pupils(context);
+        });
+    }
+
+    /// <summary>The students and the teacher among the townsfolk.</summary>
+    static Npc.AICharacter?[] Pupils(HubContext context)
+    {
+        var found = new List<Npc.AICharacter?>();
+        var all = new List<Npc.AICharacter>();
+        foreach (var root in context.Scene.RootObjects) root.CollectInChildren(all, true);
+        foreach (var ai in all)
+            if (ai.characterMode is Npc.CharacterMode.student or Npc.CharacterMode.teacher) found.Add(ai);
+        return found.ToArray();
     }
 
     static string NextLessonText(QuizQuestion lesson)

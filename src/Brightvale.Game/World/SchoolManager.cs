@@ -18,12 +18,14 @@ public sealed class SchoolManager : Behaviour
     public const string SchoolNow = "time for school";
 
     public bool isSchool;
+    /// <summary>The townsfolk sent to class (the students and their teacher).</summary>
+    public Npc.AICharacter?[] aICharacter = Array.Empty<Npc.AICharacter?>();
     public AudioSource? audioSchool;
     public ulong lasttime;
     public ulong timesaved;
     public UiText? schoolTime;
     /// <summary>Seconds between school days.</summary>
-    public float schooltime = 180f;
+    public float schooltime = 90f;
 
     /// <summary>School begins (the bell) and ends; the desk and the students listen.</summary>
     public event Action? SchoolStarted, SchoolEnded;
@@ -94,6 +96,7 @@ public sealed class SchoolManager : Behaviour
 
     public void GoToSchool()
     {
+        foreach (var ai in aICharacter) if (ai.Alive()) ai!.GoToSchool();
         isSchool = true;
         SchoolStarted?.Invoke();
     }
@@ -101,6 +104,7 @@ public sealed class SchoolManager : Behaviour
     public void LeaveSchool()
     {
         bool was = isSchool;
+        foreach (var ai in aICharacter) if (ai.Alive()) ai!.LeaveSchool();
         isSchool = false;
         ResetSchoolTime();
         shownRemaining = long.MinValue;

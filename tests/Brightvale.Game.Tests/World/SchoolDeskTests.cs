@@ -110,6 +110,44 @@ public class SchoolDeskTests
     }
 
     [Fact]
+    public void The_bell_sends_the_students_to_their_stools_and_standing_up_sends_them_back()
+    {
+        using var play = Town(schoolDue: false);
+        var school = SceneObject.FindObjectOfType<SchoolManager>()!;
+        Assert.NotEmpty(school.aICharacter);
+        play.Host.AdvanceClock(TimeSpan.FromSeconds(school.schooltime + 1));
+        play.Host.Step(2);
+        Assert.All(school.aICharacter, ai => Assert.True(ai!.schoolTime));
+        // students run to class and sit down
+        Assert.True(play.Host.StepUntil(() => school.aICharacter.Count(a => a!.characterPosition == Brightvale.Game.Npc.CharacterPosition.sitDawn) >= 3, 90),
+            "no students reached their stools");
+        ToDesk(play);
+        play.Click("SitButton");
+        play.Click("LeaveDeskButton");
+        play.Host.StepSeconds(3);
+        Assert.All(school.aICharacter, ai => Assert.NotEqual(Brightvale.Game.Npc.CharacterPosition.sitDawn, ai!.characterPosition));
+    }
+
+    [Fact]
+    public void The_back_key_stands_the_player_up_and_the_school_exit_goes_to_the_school()
+    {
+        using var play = Town(schoolDue: true);
+        ToDesk(play);
+        play.Click("SitButton");
+        Assert.True(Play.Shown("ClassView"));
+        play.Host.PressKey(Brightvale.Engine.Input.Key.Escape);
+        play.Host.Step(2);
+        Assert.False(Play.Shown("ClassView"));
+        Assert.True(SceneObject.FindWithTag("MainCamera")!.ActiveSelf);
+
+        new SceneObject("Exit").AddComponent<SceneExit>();
+        play.Host.Step();
+        play.Host.PressKey(Brightvale.Engine.Input.Key.Escape);
+        Assert.True(play.Host.StepUntil(() => !play.Host.Runtime.Scenes.IsLoading && ManagerScene.Instance?.Player != null && play.Host.ActiveSceneName == SceneList.Home && SceneObject.Find("Exit") == null, 20));
+        Assert.Equal("School", play.Store.GetString(SaveKeys.MyPosition));
+    }
+
+    [Fact]
     public void Standing_up_before_ever_sitting_is_harmless()
     {
         using var play = Town(schoolDue: true);
