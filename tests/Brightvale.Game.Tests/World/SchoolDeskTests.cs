@@ -45,6 +45,9 @@ public class SchoolDeskTests
         Assert.False(school.isSchool);
         ToDesk(play);
         Assert.False(Play.Shown("SitButton"));
+        Desk().SetDown();
+        play.Host.Step();
+        Assert.False(Play.Shown("ClassView"));
         // the bell rings while the player already stands there
         play.Host.AdvanceClock(TimeSpan.FromSeconds(school.schooltime + 1));
         play.Host.Step(2);
