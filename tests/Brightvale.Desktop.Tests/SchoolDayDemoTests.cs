@@ -23,6 +23,16 @@ public class SchoolDayDemoTests
     }
 
     [Fact]
+    public void A_scripted_run_drives_the_local_clock()
+    {
+        var scenes = new[] { SceneList.Home };
+        var options = DesktopOptions.Parse(new[] { "--fixed-dt", "0.05" }, scenes, out var error, () => "/tmp/data");
+        Assert.Null(error);
+        Assert.IsType<ManualClock>(options!.ToHostOptions().Clock);
+        Assert.Null(DesktopOptions.Parse(Array.Empty<string>(), scenes, out _, () => "/tmp/data")!.ToHostOptions().Clock);
+    }
+
+    [Fact]
     public void The_demo_walks_to_class_sits_passes_a_lesson_and_stands_up()
     {
         var script = InputScript.Parse(File.ReadAllText(Demo("school-day.txt")), out var error)!;

@@ -135,6 +135,7 @@ public sealed class DesktopHost : GameHost
             input.Feed();
             Brightvale.Engine.Input.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Runtime.Frame(dt, render);
+            if (desktop.FixedDelta != null && Engine.Time.Clock.Current is Engine.Time.ManualClock manual) manual.AdvanceSeconds(dt);
             probe?.FrameEnded();
             if (frames == WarmUpFrames) { clock.Restart(); allocated = GC.GetAllocatedBytesForCurrentThread(); renderer.Profile.ResetTotals(); }
             if (desktop.Frames is { } limit && frames >= limit) break;
