@@ -242,6 +242,7 @@ public sealed partial class AICharacter : NpcWalker
         if (agent != null) agent.Speed = want;
         SetSpeed(Moving ? want : 0);
         jump_cooldown -= dt;
+        Unstick(dt);
         FollowRoute();
         if (characterPosition == CharacterPosition.normal && Player.Alive()) SetDestination(Player!.Position);
     }
@@ -254,6 +255,7 @@ public sealed partial class AICharacter : NpcWalker
         if (agent != null) agent.Speed = want;
         SetSpeed(Moving ? want : 0);
         jump_cooldown -= dt;
+        if (Unstick(dt)) RePick(false);
         if (Player.Alive())
         {
             SetDestination(Player!.Position);

@@ -43,6 +43,7 @@ public abstract class NpcWalker : Behaviour, IAgentJumper
     protected static readonly int SitStoolStartId = Animator.StringToHash(HumanoidParams.SitStoolStart);
     protected static readonly int SitStoolStopId = Animator.StringToHash(HumanoidParams.SitStoolStop);
 
+    [NoCopy] float stuckFor;
     [NoCopy] bool jumping;
     [NoCopy] float jumpV, jumpAccumulator;
     /// <summary>Index in <see cref="schooltarget"/> of the route point being walked to.</summary>
@@ -51,6 +52,7 @@ public abstract class NpcWalker : Behaviour, IAgentJumper
     /// <summary>A fence jump is under way.</summary>
     public bool IsJumping => jumping;
     public int RouteIndex => routeIndex;
+    public float StuckFor => stuckFor;
 
     protected static float Dt => Engine.Time.Time.DeltaTime;
 
@@ -113,6 +115,36 @@ public abstract class NpcWalker : Behaviour, IAgentJumper
     }
 
     protected void SetSpeed(float value) => mecanim?.SetFloat(SpeedId, value);
+
+    /// <summary>
+    /// An agent that has somewhere to go but has not moved for two seconds (wedged on a corner) is put back on
+    /// the nearest free spot of the mesh; true when that happened.
+    /// </summary>
+    protected bool Unstick(float dt)
+    {
+        var a = agent;
+        if (a == null || !a.IsActiveAndEnabled) return false;
+        // a blocked agent re-plans every quarter second: a pending plan is no sign of moving
+        if (a.IsOnOffMeshLink || (!a.PathPending && (!a.HasPath || a.RemainingDistance < 0.6f)))
+        {
+            stuckFor = 0;
+            return false;
+        }
+        if (speed.LengthSquared() > 0.01f) { stuckFor = 0; return false; }
+        stuckFor += dt;
+        if (stuckFor < 1.99f) return false;
+        stuckFor = 0;
+        var dest = a.Destination;
+        // a step back and to one side frees it from the corner it walked into
+        var at = a.NextPosition;
+        var ahead = a.SteeringTarget - at;
+        ahead.Y = 0;
+        ahead = ahead.LengthSquared() > 1e-4f ? Vector3.Normalize(ahead) : Vector3.UnitZ;
+        var side = new Vector3(-ahead.Z, 0, ahead.X) * (Engine.Time.Chance.Coin() ? 0.7f : -0.7f);
+        a.Warp(at - ahead * 0.5f + side);
+        a.SetDestination(dest);
+        return true;
+    }
 
     // ---- fence jump ----
     public void JumpOverFence(float jumpPower)

@@ -27,6 +27,8 @@ public sealed class TownsfolkFeature : IHubFeature
         foreach (var (hood, spots) in Targets)
             targets[hood] = spots.Select((s, i) => (SceneObject?)TownsfolkKit.Volume($"AI Target {hood} {i}", "AITargert", W(s) + new Vector3(0, 1, 0), new Vector3(1.6f, 2, 1.6f), root)).ToArray();
         foreach (var (from, to) in Fences) LowFence(root, W(from), W(to));
+        foreach (var (from, to) in Links)
+            new SceneObject("Hop Link", root).AddComponent<Engine.Navigation.OffMeshLink>(l => { l.StartPoint = W(from); l.EndPoint = W(to); l.Bidirectional = true; });
         foreach (var s in Eat) TownsfolkKit.Volume("Eat Spot", "Eat", W(s) + new Vector3(0, 1, 0), new Vector3(2, 2, 2.4f), root);
         foreach (var s in Rest) TownsfolkKit.Volume("Rest Spot", "Rest", W(s) + new Vector3(0, 1, 0), new Vector3(2.6f, 2, 2.6f), root);
 
@@ -59,6 +61,44 @@ public sealed class TownsfolkFeature : IHubFeature
         Walkers(root, W);
         SchoolStools(context, root, placed);
         FestivalSpots(context, root, placed);
+        Festival(context, root, placed);
+        root.SceneObject.AddComponent<AIManager>();
+    }
+
+    /// <summary>The festival controller, its music (in place of the town loop) and the poster with the musician of the day.</summary>
+    static void Festival(HubContext context, Transform root, List<AICharacter> placed)
+    {
+        var ground = context.Areas["Festival"]?.Root ?? context.World;
+        var music = new SceneObject("Festival Music", ground);
+        music.AddComponent<Engine.Audio.AudioSource>(s =>
+        {
+            s.Clip = Content.Sounds.GameSounds.Load(Content.Sounds.GameSounds.FestivalMusic);
+            s.Loop = true; s.Volume = 0.35f; s.SpatialBlend = 0; s.PlayOnAwake = false;
+        });
+        var poster = Scenes.Ui.HudKit.Panel("FestivalPoster", context.Canvas, Scenes.Ui.HudKit.Top, new Vector2(0, -150), new Vector2(560, 130), Content.UiTheme.Purple, 30, true, Scenes.Ui.HudKit.Top);
+        poster.RaycastTarget = false;
+        var portrait = Scenes.Ui.HudKit.Icon("FestivalPortrait", poster.Transform, Scenes.Ui.HudKit.Left, new Vector2(20, 0), 100, Content.Sprites.SpriteLibrary.Portrait(1), Content.UiTheme.Pink, Scenes.Ui.HudKit.Left);
+        Scenes.Ui.HudKit.Label("FestivalTitle", poster.Transform, Scenes.Ui.HudKit.Left, new Vector2(140, 28), new Vector2(400, 50), "Festival time!", 38, Color.White, true, Engine.UI.TextAlign.MiddleLeft, Scenes.Ui.HudKit.Left);
+        var musicians = placed.Where(a => a.characterMode == CharacterMode.musician).ToArray();
+        var names = musicians.Select((m, i) =>
+        {
+            var l = Scenes.Ui.HudKit.Label("FestivalStar " + m.Name, poster.Transform, Scenes.Ui.HudKit.Left, new Vector2(140, -24), new Vector2(400, 44), "On stage: " + m.Name, 30, Color.White, false, Engine.UI.TextAlign.MiddleLeft, Scenes.Ui.HudKit.Left);
+            return (SceneObject?)l.SceneObject;
+        }).ToArray();
+        poster.SceneObject.AddComponent<MusicCharacter>(c =>
+        {
+            c.enemies = names;
+            c.spriteenemies = musicians.Select((_, i) => Engine.Core.Resources.Load<Engine.UI.Sprite>(Content.Sprites.SpriteLibrary.Portrait(2 + i))).ToArray();
+            c.imageEnimies = portrait;
+        });
+        root.SceneObject.AddComponent<FestivalManager>(f =>
+        {
+            f.musicObject = music;
+            f.poster = poster.SceneObject;
+            f.musician = musicians.Select(a => (AICharacter?)a).ToArray();
+            f.dancer = placed.Where(a => a.characterMode == CharacterMode.dancer).Select(a => (AICharacter?)a).ToArray();
+            f.normalPeaple = placed.Where(a => a.characterMode == CharacterMode.normalPeaple && a.setPosition1 != null).Select(a => (AICharacter?)a).ToArray();
+        });
     }
 
     static void Walkers(Transform root, Func<Spot, Vector3> W)

@@ -30,3 +30,22 @@ public class TownTownsfolkTests
         Assert.True(folk.All(f => f.Transform.Position.Y < 1.5f && f.Transform.Position.Y > -0.5f), info);
     }
 }
+
+public class TownLinkTests
+{
+    [Fact]
+    public void The_flower_box_link_is_on_the_town_mesh_and_a_townsperson_hops_it()
+    {
+        using var play = new Play(SceneList.Home);
+        var link = SceneObject.FindObjectsOfType<OffMeshLink>().Single(l => l.Name == "Hop Link");
+        play.Host.Step();
+        Assert.True(link.IsConnected);
+        var ai = SceneObject.FindObjectsOfType<AICharacter>().First(a => a.characterMode == CharacterMode.normalPeaple);
+        ai.agent!.Warp(link.WorldStart + new Vector3(0, 0, -3));
+        ai.timeThinking = ai.MyTime + 1000;
+        ai.Player = NpcFixture.Anchor("North of the box", link.WorldEnd + new Vector3(0, 0, 3));
+        var mover = ai.GetComponent<AgentLinkMover>()!;
+        Assert.True(play.Host.StepUntil(() => mover.Crossing, 10), "walked round the flower box");
+        Assert.True(play.Host.StepUntil(() => !mover.Crossing && ai.Transform.Position.Z > link.WorldEnd.Z - 0.5f, 3));
+    }
+}

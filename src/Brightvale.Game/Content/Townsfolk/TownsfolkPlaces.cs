@@ -17,7 +17,7 @@ public static class TownsfolkPlaces
     public static readonly Dictionary<string, Spot[]> Targets = new()
     {
         ["Plaza"] = new[] { P("Plaza", 0, -8), P("Plaza", 8.5f, 1), P("Plaza", -8.5f, 1), P("Plaza", 3, 8.5f), P("Plaza", -20, 5.5f), P("Plaza", 23.5f, -5.5f) },
-        ["Home"] = new[] { P("Home", -20, 5.5f), P("Home", 10, 5.5f), P("Home", 30, -5.5f), P("Home", -30, -5.5f), P("Home", 5.5f, 12) },
+        ["Home"] = new[] { P("Home", -20, 5.5f), P("Home", 10, 5.5f), P("Home", 30, -5.5f), P("Home", -30, -5.5f), P("Home", 5.5f, 12), P("Home", -6, 23) },
         ["School"] = new[] { P("School", -15, -5), P("School", 15, -5), P("School", 0, -10), P("School", -5.5f, -35), P("School", 5.5f, -48) },
         ["Festival"] = new[] { P("Festival", -13, -10), P("Festival", -8, 18), P("Festival", 4, -15), P("Festival", -3, 12), P("Festival", -28, 5.5f) },
         ["Beach"] = new[] { P("Beach", 7, -20), P("Beach", 4, 20), P("Beach", 12, 0), P("Beach", 0, -5) },
@@ -39,6 +39,12 @@ public static class TownsfolkPlaces
         (P("School", 4, -28), P("School", 13, -28)),
         (P("Festival", -17, -3), P("Festival", -17, 3)),
         (P("Beach", 12, -12), P("Beach", 12, -4)),
+    };
+
+    /// <summary>Off-mesh links the townsfolk hop along in an arc: over the flower box on the south avenue's west pavement.</summary>
+    public static readonly (Spot From, Spot To)[] Links =
+    {
+        (P("Plaza", -6, -32.4f), P("Plaza", -6, -29.6f)),
     };
 
     /// <summary>Food spots (stall counters) and rest spots (benches).</summary>
