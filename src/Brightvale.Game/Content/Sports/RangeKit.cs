@@ -211,6 +211,8 @@ public static class RangeKit
         reload.AddTransition(idle).AtExitTime(0.95f).Fade(0.05f);
         idle.AddTransition(melee).When("meeleAttack").Fade(0.03f);
         melee.AddTransition(idle).AtExitTime(0.95f).Fade(0.05f);
+        // a strike can cut a reload short
+        reload.AddTransition(melee).When("meeleAttack").Fade(0.03f);
         return hands = c;
     }
 
@@ -230,8 +232,8 @@ public static class RangeKit
         var muzzle = new SceneObject("Muzzle", model.Transform) { Layer = WeaponLayer };
         muzzle.Transform.LocalPosition = new Vector3(0, 0.03f, length + 0.03f);
         var label = new SceneObject("HUD_bullets", model.Transform) { Layer = WeaponLayer };
-        label.Transform.LocalPosition = new Vector3(-0.09f, 0.1f, 0.05f);
-        label.AddComponent<TextLabel3D>(t => { t.Text = ""; t.Size = 0.035f; t.Color = Color.White; t.Background = new Color(0.1f, 0.08f, 0.2f, 0.7f); });
+        label.Transform.LocalPosition = new Vector3(-0.1f, 0.09f, 0.02f);
+        label.AddComponent<TextLabel3D>(t => { t.Text = ""; t.Size = 0.022f; t.Color = Color.White; t.Background = new Color(0.1f, 0.08f, 0.2f, 0.7f); });
         var marker = new SceneObject("hitMarkerSound", gun.Transform);
         marker.AddComponent<AudioSource>(a => { a.Clip = GameSounds.Load(GameSounds.Click); a.PlayOnAwake = false; a.SpatialBlend = 0; });
         var shot = gun.AddComponent<AudioSource>(a => { a.Clip = GameSounds.Load(GameSounds.Gunshot); a.PlayOnAwake = false; a.SpatialBlend = 0; a.Pitch = pitch; a.Volume = 0.6f; });

@@ -24,8 +24,8 @@ public sealed class RoundEndPanel
         float y = line != null ? 40 : 70;
         if (line != null)
         {
-            Label("EndLineCaption", card.Transform, Centre, new Vector2(-40, y + 110), new Vector2(440, 70), line, 44, Ink, false, TextAlign.MiddleRight);
-            p.LineText = Label("EndLineText", card.Transform, Centre, new Vector2(230, y + 110), new Vector2(160, 70), "0", 56, Orange, true, TextAlign.MiddleLeft);
+            Label("EndLineCaption", card.Transform, Centre, new Vector2(-90, y + 110), new Vector2(440, 70), line, 44, Ink, false, TextAlign.MiddleRight);
+            p.LineText = Label("EndLineText", card.Transform, Centre, new Vector2(240, y + 110), new Vector2(160, 70), "0", 56, Orange, true, TextAlign.MiddleLeft);
         }
         Icon("EndCoinIcon", card.Transform, Centre, new Vector2(-150, y), 80, Content.Sprites.SpriteLibrary.Coin, Gold);
         p.CoinText = Label("EndCoinText", card.Transform, Centre, new Vector2(40, y), new Vector2(260, 80), "0", 60, Ink, true, TextAlign.MiddleLeft);

@@ -222,11 +222,8 @@ public sealed partial class GunScript : Behaviour, IGuiDrawer
             currentRecoilZPos -= recoilAmount_z;
             currentRecoilXPos -= (Chance.Value - 0.5f) * recoilAmount_x;
             currentRecoilYPos -= (Chance.Value - 0.5f) * recoilAmount_y;
-            if (mls.Alive())
-            {
-                mls!.wantedCameraXRotation -= MathF.Abs(currentRecoilYPos * gunPrecision);
-                mls.wantedYRotation -= currentRecoilXPos * gunPrecision;
-            }
+            // the view always kicks up; the rig keeps it within its limits
+            if (mls.Alive()) mls!.Kick(MathF.Abs(currentRecoilYPos * gunPrecision), -currentRecoilXPos * gunPrecision);
             waitTillNextFire = 1;
             bulletsInTheGun -= 1;
             if (range.Alive()) range!.CalculBullet(bulletsInTheGun);

@@ -32,8 +32,16 @@ public sealed class MouseLookScript : Behaviour
             x += d.X * InputBindings.LookPerPixel;
             y -= d.Y * InputBindings.LookPerPixel;
         }
-        wantedYRotation += x * mouseSensitvity;
-        wantedCameraXRotation -= y * mouseSensitvity;
+        Kick(y * mouseSensitvity, x * mouseSensitvity);
+    }
+
+    /// <summary>Turns the wanted view up by <paramref name="up"/> and right by <paramref name="right"/> degrees, kept within the limits.</summary>
+    public void Kick(float up, float right)
+    {
+        wantedYRotation += right;
+        wantedCameraXRotation -= up;
+        if (!float.IsFinite(wantedYRotation)) wantedYRotation = 0;
+        if (!float.IsFinite(wantedCameraXRotation)) wantedCameraXRotation = 0;
         wantedCameraXRotation = Math.Clamp(wantedCameraXRotation, bottomAngleView, topAngleView);
         wantedYRotation = Math.Clamp(wantedYRotation, RightView, LeftView);
     }

@@ -123,6 +123,8 @@ public sealed class ShootManager : Behaviour
         Shooting = false;
         SetActive(shootController, false);
         SetActive(UIshoot, false);
+        // the town shows behind the end panel
+        if (hubCamera.Alive()) hubCamera!.Enabled = true;
         SetActive(gameOverPannel, true);
         coin = shoot * CoinsPerHit;
         score = Experience;

@@ -44,7 +44,7 @@ public static class ShootingRange
         {
             g.gunsIHave = new List<string>(RangeKit.Guns);
             g.menuStyle = MenuStyle.vertical;
-            g.beginPosition = new Vector2(2, 34);
+            g.beginPosition = new Vector2(2, 58);
             g.size = new Vector2(11, 10);
             g.spacing = 12;
             g.weaponChanging = switchSound;
