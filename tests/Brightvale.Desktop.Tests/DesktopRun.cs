@@ -47,3 +47,13 @@ public sealed class DisplayFactAttribute : FactAttribute
             Skip = "no display: DISPLAY is not set (CI runs the tests under xvfb-run)";
     }
 }
+
+/// <summary>A table of cases that needs a display; skipped with the reason when there is none.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute()
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            Skip = "no display: DISPLAY is not set (CI runs the tests under xvfb-run)";
+    }
+}

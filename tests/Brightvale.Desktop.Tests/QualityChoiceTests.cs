@@ -47,3 +47,32 @@ public class QualityChoiceTests
     public void A_software_rasteriser_is_told_by_its_name(string renderer, bool software) =>
         Assert.Equal(software, GlInfo.IsSoftwareRenderer(renderer));
 }
+
+public class QualityRunTests
+{
+    [DisplayTheory]
+    [InlineData("Low")]
+    [InlineData("High")]
+    public void Each_level_draws_the_dress_up_room_saves_the_choice_and_prints_the_frame_profile(string level)
+    {
+        var dir = Directory.CreateTempSubdirectory("brightvale-quality-").FullName;
+        try
+        {
+            var png = Path.Combine(dir, "out.png");
+            var run = DesktopRun.Start("--scene", "Menu", "--quality", level, "--frames", "20", "--screenshot", png,
+                "--data-dir", Path.Combine(dir, "data"), "--fixed-dt", "0.0166667");
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+            Assert.Contains("frame profile over", run.Output);
+            Assert.Contains("shadows", run.Output);
+            var image = PngImage.Read(png);
+            var colours = new HashSet<uint>();
+            for (int y = 0; y < image.Height; y += 8)
+                for (int x = 0; x < image.Width; x += 8)
+                    colours.Add(image.Pixel(x, y));
+            Assert.True(colours.Count > 50, $"only {colours.Count} colours at {level}");
+            using var store = SavedStore.Open(Path.Combine(dir, "data"));
+            Assert.Equal(Array.IndexOf(Brightvale.Engine.Rendering.QualitySettings.Names, level), store.GetInt(QualityProbe.Key, -1));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+}

@@ -33,6 +33,7 @@ public sealed class DesktopHost : GameHost
         input = new DesktopInput(Script);
         renderer = new Renderer();
         Audio.RaylibAudioBackend.Install(Runtime);
+        RenderPasses.Clear();
         ParticlePass.Register();
         if (options.Profile) ProfileOverlay.Install(renderer);
         render = Render;

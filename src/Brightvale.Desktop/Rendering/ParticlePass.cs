@@ -17,9 +17,8 @@ public sealed class ParticlePass : IWorldPass, IDisposable
     /// <summary>Adds the pass to the renderer once.</summary>
     public static void Register()
     {
-        if (shared != null) return;
-        shared = new ParticlePass();
-        RenderPasses.Add(shared);
+        shared ??= new ParticlePass();
+        if (!RenderPasses.World.Contains(shared)) RenderPasses.Add(shared);
     }
 
     public void DrawWorld(Camera camera)

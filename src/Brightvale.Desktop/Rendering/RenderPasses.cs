@@ -23,6 +23,9 @@ public static class RenderPasses
     public static readonly List<IWorldPass> World = new();
     public static readonly List<IOverlayPass> Overlay = new();
 
+    /// <summary>Forgets every pass (a new host registers its own).</summary>
+    public static void Clear() { World.Clear(); Overlay.Clear(); }
+
     public static void Add(IWorldPass pass) { World.Add(pass); World.Sort((a, b) => a.Order.CompareTo(b.Order)); }
     public static void Add(IOverlayPass pass) { Overlay.Add(pass); Overlay.Sort((a, b) => a.Order.CompareTo(b.Order)); }
 }

@@ -21,7 +21,9 @@ public sealed partial class Renderer
     static bool EdgeFilter => QualitySettings.Current.AntiAliasing > 1;
     static bool DrawOffscreen => RenderScale < 0.999f || EdgeFilter;
     static float DrawDistance => MathF.Max(10f, QualitySettings.Current.DrawDistance);
-    static float ShadowSpread => Math.Clamp(QualitySettings.Current.ShadowSoftness, 0, 4);
+    /// <summary>Shadow samples a pixel: 1 (hard), 4, or 0 for five that grow to sixteen on an edge.</summary>
+    static int ShadowTaps => QualitySettings.Current.ShadowSoftness switch { <= 0 => 1, 1 => 4, _ => 0 };
+    static float ShadowReachScale => Math.Clamp(QualitySettings.Current.ShadowReach, 0.2f, 3f);
 
     /// <summary>Remakes the shadow map when the level asks for another size.</summary>
     void ApplyShadowQuality()

@@ -81,6 +81,7 @@ static class ShaderSources
         uniform float shadowTexel;
         uniform float shadowBias;
         uniform float shadowNormalOffset;
+        uniform int shadowTaps;
 
         uniform int pointCount;
         uniform vec4 pointPositionRange[8];
@@ -88,33 +89,42 @@ static class ShaderSources
 
         out vec4 finalColor;
 
+        float hardAt(vec2 uv, float z) { return (z > texture(shadowMap, uv).r) ? 0.0 : 1.0; }
+
         float shadowAt(vec3 n, float ndl)
         {
             // offset along the normal against acne, then filtered comparisons for soft edges
-            vec3 p = fragPosition + n * (shadowNormalOffset * (1.0 - ndl * 0.5));
+            vec3 p = fragPosition + n * (shadowNormalOffset * (1.5 - ndl));
             vec4 lp = lightVP * vec4(p, 1.0);
             vec3 c = lp.xyz / lp.w * 0.5 + 0.5;
             if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
             float bias = shadowBias * (1.0 + 2.0 * (1.0 - ndl));
             float z = c.z - bias;
-            float step = shadowTexel * 1.5;
-            // the four corners first: where they agree the pixel is fully lit or fully shadowed
-            float corners = 0.0;
-            corners += (z > texture(shadowMap, c.xy + vec2(-1.5, -1.5) * step).r) ? 0.0 : 1.0;
-            corners += (z > texture(shadowMap, c.xy + vec2(1.5, -1.5) * step).r) ? 0.0 : 1.0;
-            corners += (z > texture(shadowMap, c.xy + vec2(-1.5, 1.5) * step).r) ? 0.0 : 1.0;
-            corners += (z > texture(shadowMap, c.xy + vec2(1.5, 1.5) * step).r) ? 0.0 : 1.0;
-            float centre = (z > texture(shadowMap, c.xy).r) ? 0.0 : 1.0;
+            float t = shadowTexel;
             float lit;
-            if ((corners == 0.0 || corners == 4.0) && centre * 4.0 == corners) lit = centre;
+            if (shadowTaps == 1) lit = hardAt(c.xy, z);
+            else if (shadowTaps == 4)
+            {
+                lit = (hardAt(c.xy + vec2(-0.75, -0.25) * t, z) + hardAt(c.xy + vec2(0.25, -0.75) * t, z)
+                     + hardAt(c.xy + vec2(0.75, 0.25) * t, z) + hardAt(c.xy + vec2(-0.25, 0.75) * t, z)) * 0.25;
+            }
             else
             {
-                // the edge of a shadow: a 4x4 grid of comparisons for a soft edge
-                lit = 0.0;
-                for (int y = 0; y < 4; y++)
-                    for (int x = 0; x < 4; x++)
-                        lit += (z > texture(shadowMap, c.xy + (vec2(x, y) - 1.5) * step).r) ? 0.0 : 1.0;
-                lit /= 16.0;
+                // the four corners first: where they agree with the centre the pixel is fully lit or shadowed
+                float step = t * 1.25;
+                float corners = hardAt(c.xy + vec2(-1.5, -1.5) * step, z) + hardAt(c.xy + vec2(1.5, -1.5) * step, z)
+                              + hardAt(c.xy + vec2(-1.5, 1.5) * step, z) + hardAt(c.xy + vec2(1.5, 1.5) * step, z);
+                float centre = hardAt(c.xy, z);
+                if ((corners == 0.0 || corners == 4.0) && centre * 4.0 == corners) lit = centre;
+                else
+                {
+                    // the edge of a shadow: a 4x4 grid of comparisons for a soft edge
+                    lit = 0.0;
+                    for (int y = 0; y < 4; y++)
+                        for (int x = 0; x < 4; x++)
+                            lit += hardAt(c.xy + (vec2(x, y) - 1.5) * step, z);
+                    lit /= 16.0;
+                }
             }
             // fade out towards the edge of the map
             vec2 edge = min(c.xy, 1.0 - c.xy);

@@ -47,6 +47,9 @@ public sealed partial class Runtime : IDisposable
         Resources.ResetLoaded();
         Rendering.RenderRegistry.Clear();
         Rendering.QualitySettings.Reset();
+        Physics.Layers.Reset();
+        UI.UiTheme.Reset();
+        Platform.Application.TargetFrameRate = -1;
         Steps = new TimedStepScheduler(this);
         Calls = new DelayedCalls();
         Scenes = new SceneLoader(this);

@@ -106,7 +106,12 @@ public sealed class SceneLoader
         runtime.CreationScene = op.Staging;
         try
         {
-            op.Steps ??= op.Definition.Build(op.Staging).GetEnumerator();
+            if (op.Steps == null)
+            {
+                // every scene starts from the default look; what the last one set never leaks in
+                Rendering.RenderSettings.Reset();
+                op.Steps = op.Definition.Build(op.Staging).GetEnumerator();
+            }
             if (op.Steps.MoveNext()) op.Progress = Math.Clamp(op.Steps.Current, 0f, 0.9f);
             else { op.Built = true; op.Progress = 0.9f; }
         }
@@ -135,6 +140,7 @@ public sealed class SceneLoader
         if (built == null)
         {
             runtime.CreationScene = scene;
+            Rendering.RenderSettings.Reset();
             try { foreach (var _ in def.Build(scene)) { } }
             catch (Exception e) { Log.Error($"Building scene {def.Name} failed: {e.GetType().Name}: {e.Message}"); }
         }

@@ -20,7 +20,18 @@ public static class Input
     static readonly Dictionary<string, bool> buttonPrevious = new();
     static readonly HashSet<Key> virtualKeyPresses = new();
     static readonly List<string> nameScratch = new();
-    static readonly HashSet<string> BoundButtons = InputBindings.Buttons.Select(b => b.Name).ToHashSet();
+    static readonly HashSet<string> BoundButtons = new();
+
+    static Input() => BindingsChanged();
+
+    internal static void BindingsChanged()
+    {
+        BoundButtons.Clear();
+        foreach (var b in InputBindings.Buttons) BoundButtons.Add(b.Name);
+        axisValues.Clear();
+        buttonHeld.Clear();
+        buttonPrevious.Clear();
+    }
 
     static readonly bool[] rawPointer = new bool[3];
     static readonly bool[] latchedPress = new bool[3];
@@ -209,6 +220,8 @@ public static class Input
     /// <summary>Clears everything (a new runtime).</summary>
     internal static void Reset()
     {
+        InputBindings.Reset();
+        BindingsChanged();
         Array.Clear(rawKeys); Array.Clear(held); Array.Clear(previous);
         Array.Clear(rawPointer); Array.Clear(pointerHeld); Array.Clear(pointerPrevious); Array.Clear(latchedPress);
         virtualAxes.Clear(); axisValues.Clear(); virtualButtonHolds.Clear();

@@ -1,29 +1,46 @@
 namespace Brightvale.Engine.Input;
 
-/// <summary>One table of the named axes and buttons and the keys that feed them.</summary>
+/// <summary>
+/// One table of the named axes and buttons and the keys that feed them. The engine knows the usual ones
+/// (move, jump, fire, submit, cancel); a game registers its own table at start-up, and each new runtime
+/// starts from the usual ones again.
+/// </summary>
 public static class InputBindings
 {
     public sealed record AxisBinding(string Name, Key[] Negative, Key[] Positive);
     public sealed record ButtonBinding(string Name, Key[] Keys, PointerButton? Pointer = null);
 
-    public static readonly AxisBinding[] Axes =
+    public static readonly AxisBinding[] DefaultAxes =
     {
         new("Horizontal", new[] { Key.A, Key.Left }, new[] { Key.D, Key.Right }),
         new("Vertical", new[] { Key.S, Key.Down }, new[] { Key.W, Key.Up }),
     };
 
-    public static readonly ButtonBinding[] Buttons =
+    public static readonly ButtonBinding[] DefaultButtons =
     {
         new("Jump", new[] { Key.Space }),
-        new("Sprint", new[] { Key.LeftShift, Key.RightShift }),
-        new("Toggle Walk", new[] { Key.LeftControl }),
         new("Fire1", new[] { Key.RightControl }, PointerButton.Left),
         new("Fire2", new[] { Key.LeftAlt }),
-        new("Slow Motion", new[] { Key.T }),
-        new("Use", new[] { Key.E }),
         new("Cancel", new[] { Key.Escape }),
         new("Submit", new[] { Key.Enter }),
     };
+
+    public static AxisBinding[] Axes { get; private set; } = DefaultAxes;
+    public static ButtonBinding[] Buttons { get; private set; } = DefaultButtons;
+
+    /// <summary>The game's own table of axes and buttons, in place of the usual ones.</summary>
+    public static void Register(AxisBinding[] axes, ButtonBinding[] buttons)
+    {
+        Axes = axes;
+        Buttons = buttons;
+        Input.BindingsChanged();
+    }
+
+    internal static void Reset()
+    {
+        Axes = DefaultAxes;
+        Buttons = DefaultButtons;
+    }
 
     public static bool HasButton(string name)
     {

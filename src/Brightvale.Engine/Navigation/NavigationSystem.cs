@@ -128,29 +128,72 @@ public sealed class NavigationSystem : IFrameSystem
         for (int i = 0; i < agents.Count; i++) agents[i].WriteTransform();
     }
 
-    /// <summary>Pushes overlapping agents apart, half the overlap each.</summary>
+    // the separation grid: a hash of cells, each a chain of agent indices (no allocation once grown)
+    int[] cellHead = Array.Empty<int>();
+    int[] nextInCell = Array.Empty<int>();
+    int[] agentCellX = Array.Empty<int>(), agentCellZ = Array.Empty<int>();
+
+    /// <summary>
+    /// Pushes overlapping agents apart, half the overlap each. Agents are sorted into a grid of cells as wide
+    /// as the largest pair of radii, so each one is only tested against its neighbours in the cells around it.
+    /// </summary>
     void Separate(NavMeshData m)
     {
         int n = agents.Count;
+        if (n < 2) return;
+        float reach = 0;
+        for (int i = 0; i < n; i++) if (agents[i].Moves) reach = MathF.Max(reach, agents[i].Radius);
+        if (reach <= 0) return;
+        float cell = reach * 2, inv = 1f / cell;
+        int size = 1;
+        while (size < n * 2) size <<= 1;
+        if (cellHead.Length < size) cellHead = new int[size];
+        if (nextInCell.Length < n) { nextInCell = new int[n]; agentCellX = new int[n]; agentCellZ = new int[n]; }
+        Array.Fill(cellHead, -1, 0, size);
+        int mask = size - 1;
+        // insert from the back so every chain runs in ascending index order
+        for (int i = n - 1; i >= 0; i--)
+        {
+            var a = agents[i];
+            if (!a.Moves) continue;
+            int cx = (int)MathF.Floor(a.pos.X * inv), cz = (int)MathF.Floor(a.pos.Z * inv);
+            agentCellX[i] = cx; agentCellZ[i] = cz;
+            int h = Hash(cx, cz) & mask;
+            nextInCell[i] = cellHead[h];
+            cellHead[h] = i;
+        }
         for (int i = 0; i < n; i++)
         {
             var a = agents[i];
             if (!a.Moves) continue;
-            for (int j = i + 1; j < n; j++)
-            {
-                var b = agents[j];
-                if (!b.Moves) continue;
-                float dx = b.pos.X - a.pos.X, dz = b.pos.Z - a.pos.Z;
-                float min = a.Radius + b.Radius;
-                float d2 = dx * dx + dz * dz;
-                if (d2 >= min * min || MathF.Abs(b.pos.Y - a.pos.Y) > a.Height) continue;
-                float d = MathF.Sqrt(d2);
-                Vector2 dir = d > 1e-4f ? new Vector2(dx / d, dz / d) : new Vector2(MathF.Cos(i * 2.4f + j), MathF.Sin(i * 2.4f + j));
-                float push = (min - d) * 0.5f;
-                a.Nudge(m, -dir * push);
-                b.Nudge(m, dir * push);
-            }
+            int cx = agentCellX[i], cz = agentCellZ[i];
+            for (int ox = -1; ox <= 1; ox++)
+                for (int oz = -1; oz <= 1; oz++)
+                {
+                    int h = Hash(cx + ox, cz + oz) & mask;
+                    for (int j = cellHead[h]; j >= 0; j = nextInCell[j])
+                    {
+                        // each pair once; a chain shared by two cells is met again from the other one
+                        if (j <= i || agentCellX[j] != cx + ox || agentCellZ[j] != cz + oz) continue;
+                        SeparatePair(m, a, agents[j], i, j);
+                    }
+                }
         }
+
+        static int Hash(int x, int z) => unchecked(x * 73856093 ^ z * 19349663);
+    }
+
+    static void SeparatePair(NavMeshData m, NavMeshAgent a, NavMeshAgent b, int i, int j)
+    {
+        float dx = b.pos.X - a.pos.X, dz = b.pos.Z - a.pos.Z;
+        float min = a.Radius + b.Radius;
+        float d2 = dx * dx + dz * dz;
+        if (d2 >= min * min || MathF.Abs(b.pos.Y - a.pos.Y) > a.Height) return;
+        float d = MathF.Sqrt(d2);
+        Vector2 dir = d > 1e-4f ? new Vector2(dx / d, dz / d) : new Vector2(MathF.Cos(i * 2.4f + j), MathF.Sin(i * 2.4f + j));
+        float push = (min - d) * 0.5f;
+        a.Nudge(m, -dir * push);
+        b.Nudge(m, dir * push);
     }
 
     static void PushOut(NavMeshObstacle o, NavMeshData m)

@@ -16,6 +16,42 @@ internal sealed class ColliderShape : TransformedShape, IColliderShape
         : base(inner, translation, rotation) => Collider = owner;
 
     public Collider Collider { get; }
+
+    /// <summary>
+    /// The ray moved into the inner shape's frame and tested with the inner shape's own exact test; the
+    /// wrapper alone would fall back to the generic iterative test.
+    /// </summary>
+    public override bool LocalRayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda) =>
+        RayThrough(this, origin, direction, out normal, out lambda);
+
+    static bool RayThrough(TransformedShape wrap, in JVector origin, in JVector direction, out JVector normal, out float lambda)
+    {
+        var r = wrap.Transformation;
+        if (!IsRotation(r))
+        {
+            // scale or shear: leave it to the generic test
+            if (wrap is ColliderShape own) return own.BaseRay(origin, direction, out normal, out lambda);
+            return wrap.LocalRayCast(origin, direction, out normal, out lambda);
+        }
+        var o = JVector.TransposedTransform(origin - wrap.Translation, r);
+        var d = JVector.TransposedTransform(direction, r);
+        bool hit = wrap.OriginalShape is TransformedShape inner
+            ? RayThrough(inner, o, d, out var n, out lambda)
+            : wrap.OriginalShape.LocalRayCast(o, d, out n, out lambda);
+        normal = JVector.Transform(n, r);
+        return hit;
+    }
+
+    bool BaseRay(in JVector origin, in JVector direction, out JVector normal, out float lambda) =>
+        base.LocalRayCast(origin, direction, out normal, out lambda);
+
+    static bool IsRotation(in JMatrix m)
+    {
+        const float eps = 1e-4f;
+        var c1 = new JVector(m.M11, m.M21, m.M31); var c2 = new JVector(m.M12, m.M22, m.M32); var c3 = new JVector(m.M13, m.M23, m.M33);
+        return MathF.Abs(c1.LengthSquared() - 1) < eps && MathF.Abs(c2.LengthSquared() - 1) < eps && MathF.Abs(c3.LengthSquared() - 1) < eps
+            && MathF.Abs(JVector.Dot(c1, c2)) < eps && MathF.Abs(JVector.Dot(c1, c3)) < eps && MathF.Abs(JVector.Dot(c2, c3)) < eps;
+    }
 }
 
 /// <summary>One triangle of a mesh collider.</summary>

@@ -103,6 +103,8 @@ public sealed partial class PhysicsWorld
 
     void ProcessCollisions()
     {
+        // no pair followed and nobody listening: no contact needs looking at
+        if (collisionPairs.Count == 0 && !AnyCollisionListener()) { Flush(); return; }
         var raw = world.RawData;
         var active = raw.ActiveContacts;
         for (int i = 0; i < active.Length; i++) SeeContact(ref active[i], true);
@@ -112,17 +114,31 @@ public sealed partial class PhysicsWorld
         Flush();
     }
 
+    /// <summary>True when any body's, static's or controller's collider has a behaviour with collision hooks (cached per collider).</summary>
+    bool AnyCollisionListener()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var list = bodies[i].colliders;
+            for (int j = 0; j < list.Count; j++) if (list[j].HasCollisionListeners()) return true;
+        }
+        for (int i = 0; i < statics.Count; i++) if (statics[i].HasCollisionListeners()) return true;
+        for (int i = 0; i < controllers.Count; i++) if (controllers[i].HasCollisionListeners()) return true;
+        return false;
+    }
+
     void SeeContact(ref ContactData cd, bool awake)
     {
         if ((cd.UsageMask & ContactData.MaskContactAll) == 0) return;
         if (!byShapeId.TryGetValue(cd.Key.Key1, out var a) || !byShapeId.TryGetValue(cd.Key.Key2, out var b)) return;
         if (a == b) return;
+        // nobody listens: not worth tracking (a listener added later gets an enter at the next contact;
+        // a pair whose listener went away gets its exit from the stale sweep)
+        if (!a.HasCollisionListeners() && !b.HasCollisionListeners()) return;
         long key = PairKey(a.Id, b.Id);
         Hook hook;
         if (!collisionPairs.TryGetValue(key, out var p))
         {
-            // nobody listens: not worth tracking (a listener added later gets an enter at the next contact)
-            if (!a.HasCollisionListeners() && !b.HasCollisionListeners()) return;
             p = Rent(a, b);
             collisionPairs[key] = p;
             hook = Hook.CollisionEnter;

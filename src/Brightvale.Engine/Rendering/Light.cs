@@ -15,7 +15,8 @@ public class Light : Behaviour
     public bool CastShadows { get; set; } = true;
 
     /// <summary>Ambient light of the scene (sky colour times strength).</summary>
-    public static Color Ambient { get; set; } = new(0.55f, 0.6f, 0.7f);
+    public static Color Ambient { get; set; } = DefaultAmbient;
+    public static readonly Color DefaultAmbient = new(0.55f, 0.6f, 0.7f);
 
     protected internal override void OnEnable() => RenderRegistry.Lights.Add(this);
     protected internal override void OnDisable() => RenderRegistry.Lights.Remove(this);

@@ -6,11 +6,12 @@ namespace Brightvale.Engine.Rendering;
 public sealed record QualityLevel(
     string Name,
     int ShadowResolution, // sun shadow map size in texels (square)
-    int ShadowSoftness,   // shadow edge filter radius in texels; 0 gives hard edges
+    int ShadowSoftness,   // shadow edge filter: 0 one hard sample, 1 four samples, 2 sixteen where an edge is
     int AntiAliasing,     // edge smoothing: 1 = off, above 1 = the renderer's edge filter over the finished view
     float RenderScale,    // fraction of the window size the 3D view is drawn at, then scaled up
     float DrawDistance,   // furthest distance in metres that meshes are drawn (fog ends there too)
-    float Detail = 1f);   // how large meshes count for their lighter versions: under 1 switches sooner
+    float Detail = 1f,    // how large meshes count for their lighter versions: under 1 switches sooner
+    float ShadowReach = 1f); // share of the scene's shadow distance that gets shadows
 
 /// <summary>
 /// The engine's quality levels and the one in use. The renderer reads <see cref="Current"/> every frame and
@@ -20,9 +21,9 @@ public static class QualitySettings
 {
     public static IReadOnlyList<QualityLevel> Levels { get; } = new QualityLevel[]
     {
-        new("Low", ShadowResolution: 1024, ShadowSoftness: 0, AntiAliasing: 1, RenderScale: 0.6f, DrawDistance: 80f, Detail: 0.6f),
-        new("Medium", ShadowResolution: 2048, ShadowSoftness: 1, AntiAliasing: 1, RenderScale: 1f, DrawDistance: 450f),
-        new("High", ShadowResolution: 4096, ShadowSoftness: 2, AntiAliasing: 4, RenderScale: 1f, DrawDistance: 800f, Detail: 1.6f),
+        new("Low", ShadowResolution: 1024, ShadowSoftness: 1, AntiAliasing: 1, RenderScale: 0.6f, DrawDistance: 80f, Detail: 0.6f, ShadowReach: 0.5f),
+        new("Medium", ShadowResolution: 2048, ShadowSoftness: 1, AntiAliasing: 1, RenderScale: 1f, DrawDistance: 450f, ShadowReach: 0.75f),
+        new("High", ShadowResolution: 4096, ShadowSoftness: 2, AntiAliasing: 4, RenderScale: 1f, DrawDistance: 800f, Detail: 1.6f, ShadowReach: 1.2f),
     };
 
     public const int DefaultLevel = 1;

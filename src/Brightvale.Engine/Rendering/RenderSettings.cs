@@ -1,6 +1,6 @@
 namespace Brightvale.Engine.Rendering;
 
-/// <summary>Scene-wide look: sky, fog and shadow reach. Scenes set these while building; a new runtime resets them.</summary>
+/// <summary>Scene-wide look: sky, fog, shadow reach and ambient light. Scenes set these while building; each scene build and each new runtime starts from the defaults.</summary>
 public static class RenderSettings
 {
     /// <summary>Colour straight up; null derives it from the camera's background colour.</summary>
@@ -20,6 +20,7 @@ public static class RenderSettings
         SkyZenith = SkyHorizon = null;
         FogDensity = DefaultFogDensity;
         ShadowDistance = DefaultShadowDistance;
+        Light.Ambient = Light.DefaultAmbient;
     }
 
     /// <summary>The zenith and horizon colours for a camera.</summary>

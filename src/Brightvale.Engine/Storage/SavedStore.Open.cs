@@ -290,10 +290,8 @@ public sealed partial class SavedStore
     {
         bool hasTable = Scalar(c, "SELECT count(*) FROM sqlite_master WHERE type='table' AND name='kv';") > 0;
         if (hasTable) InTransaction(c, commit: false, () => Probe(c));
-        string? mode;
-        using (var wal = Command(c, "PRAGMA journal_mode=WAL;")) mode = Convert.ToString(wal.ExecuteScalar(), CultureInfo.InvariantCulture);
-        if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
-            throw new SqliteException($"the save cannot use a write-ahead journal (journal mode {mode})", raw.SQLITE_READONLY);
+        // a file system without shared memory keeps the old journal; the save works either way
+        Exec(c, "PRAGMA journal_mode=WAL;");
         Exec(c, "PRAGMA synchronous=NORMAL;");
         InTransaction(c, commit: true, () =>
         {

@@ -12,6 +12,8 @@ public static class ArtMaterials
 
     public static Material Get(Color color, Color emission, bool transparent = false)
     {
+        // no glow is one key however it is written, so same-coloured parts share one material
+        if (emission.R <= 0 && emission.G <= 0 && emission.B <= 0) emission = Color.Black;
         lock (gate)
         {
             var key = (color, emission, transparent);

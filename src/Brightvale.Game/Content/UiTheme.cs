@@ -13,12 +13,34 @@ public static class UiTheme
     public static readonly Color Orange = Color.Rgb(255, 140, 66);
     public static readonly Color Green = Color.Rgb(76, 196, 112);
     public static readonly Color Blue = Color.Rgb(72, 150, 240);
+    /// <summary>The one pink (buttons, accents, the menu's walls take it too).</summary>
     public static readonly Color Pink = Color.Rgb(246, 108, 160);
     public static readonly Color Purple = Color.Rgb(150, 110, 230);
     public static readonly Color Teal = Color.Hex("#3FBFD8");
     public static readonly Color Coral = Color.Hex("#FF7A59");
     public static readonly Color Grey = Color.Rgb(170, 166, 190);
     public static readonly Color Track = Color.Hex("#E4DCEF");
+    // the widget toolkit's names for the same palette
+    public static readonly Color Panel = Color.Hex("#FFFBF4");
+    public static readonly Color PanelDim = CardDim;
+    public static readonly Color Primary = Coral;
+    public static readonly Color Secondary = Teal;
+    public static readonly Color Success = Color.Hex("#5BC977");
+    public static readonly Color Warning = Color.Hex("#FFC23D");
+    public static readonly Color Accent = Color.Hex("#9B7BFF");
+    public static readonly Color Overlay = new(0.12f, 0.09f, 0.22f, 0.55f);
+
+    /// <summary>Hands the palette to the widget toolkit (once per runtime, at start-up).</summary>
+    public static void Register()
+    {
+        Engine.UI.UiTheme.Panel = Panel; Engine.UI.UiTheme.PanelDim = PanelDim;
+        Engine.UI.UiTheme.Ink = Ink; Engine.UI.UiTheme.InkSoft = InkSoft;
+        Engine.UI.UiTheme.Primary = Primary; Engine.UI.UiTheme.Secondary = Secondary;
+        Engine.UI.UiTheme.Success = Success; Engine.UI.UiTheme.Warning = Warning;
+        Engine.UI.UiTheme.Accent = Accent; Engine.UI.UiTheme.Pink = Pink;
+        Engine.UI.UiTheme.Track = Track; Engine.UI.UiTheme.Overlay = Overlay;
+    }
+
     /// <summary>The tint behind an open panel.</summary>
     public static readonly Color Dim = new(0.08f, 0.06f, 0.16f, 0.55f);
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Brightvale.Engine.Audio;
 using Brightvale.Engine.Core;
 using Brightvale.Engine.Diagnostics;
 using Brightvale.Engine.Storage;
@@ -42,7 +43,13 @@ public sealed class BonusSpin : Behaviour
     /// <summary>Pause on the stopped wheel before it pays, so the player sees the pointer's sector.</summary>
     public float showPrize = 0.8f;
 
+    /// <summary>Ticks as each sector passes the pointer.</summary>
+    public AudioSource? tickSource;
+    public AudioClip? tickSound;
+
     [NoCopy] bool videoPending;
+    [NoCopy] int lastSector;
+    [NoCopy] float lastTick;
 
     public bool Busy => spin || stopspin || videoPending;
 
@@ -119,6 +126,20 @@ public sealed class BonusSpin : Behaviour
     protected internal override void Update()
     {
         if (closeButton.Alive() && closeButton!.Interactable == Busy) closeButton.Interactable = !Busy;
+        Tick();
+    }
+
+    /// <summary>A tick for each sector that passes the pointer, no faster than the ear can follow.</summary>
+    void Tick()
+    {
+        if (!rb.Alive() || !rb!.IsTurning || boosts.Length == 0) return;
+        int sector = (int)MathF.Floor((rb.angle % 360f + 360f) % 360f / (360f / boosts.Length));
+        if (sector == lastSector) return;
+        lastSector = sector;
+        float now = Engine.Time.Time.TimeSinceStart;
+        if (now - lastTick < 0.07f) return;
+        lastTick = now;
+        if (tickSource.Alive()) tickSource!.PlayOneShot(tickSound, 0.6f);
     }
 
     protected internal override void FixedUpdate()

@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using Brightvale.Engine.Audio;
 using Brightvale.Engine.Core;
 using Brightvale.Engine.Rendering;
 using Brightvale.Engine.UI;
+using Brightvale.Game.Content.Sounds;
 using Brightvale.Game.Core;
 using Brightvale.Game.Hub;
 using static Brightvale.Game.Scenes.Ui.HudKit;
@@ -78,6 +80,8 @@ internal sealed class BonusWheelMenu : IMenuFeature
             s.spinButton = spinButton;
             s.closeButton = close;
             s.noticeText = notice;
+            s.tickSource = root.AddComponent<AudioSource>(a => { a.PlayOnAwake = false; a.SpatialBlend = 0; });
+            s.tickSound = GameSounds.Load(GameSounds.Click);
         });
         // a spin that was paid restarts the cooldown; a video that never came uses up nothing
         spin.OnSpin.AddListener(gate.ResetTime);

@@ -23,8 +23,11 @@ public sealed class DailyGift : Behaviour
     static readonly double[] WindowStart = { -602800, -516800, -430800, -344800, -258800, -172800, -86000 };
 
     public ReminderScheduler? gameController;
-    /// <summary>Unlocks every item of the day-7 shop; true when something was unlocked. Unset: day 7 pays <see cref="day7Coins"/>.</summary>
-    public Func<bool>? ponyo;
+    /// <summary>The shop whose items day 7 unlocks (found by <see cref="ponyoCategory"/> when unset). With nothing left to unlock, day 7 pays <see cref="day7Coins"/>.</summary>
+    public Shops.ItemsShop? ponyo;
+    public string ponyoCategory = "hats";
+    /// <summary>Day 7's gift on its card.</summary>
+    public UiText? day7Text;
     public RewardManager? rewardManager;
     public MenuManager? menuManager;
     public SceneObject? buttonDailyReward;
@@ -68,6 +71,9 @@ public sealed class DailyGift : Behaviour
     {
         gameController ??= SceneObject.FindObjectOfType<ReminderScheduler>(true);
         menuManager ??= MenuManager.Instance ?? SceneObject.FindObjectOfType<MenuManager>(true);
+        if (!ponyo.Alive())
+            foreach (var shop in SceneObject.FindObjectsOfType<Shops.ItemsShop>(true))
+                if (shop.category == ponyoCategory) { ponyo = shop; break; }
         lasttime = StampTimer.Load(SaveKeys.DailyRewards, SaveKeys.Daily, out bool started);
         if (started)
         {
@@ -81,6 +87,19 @@ public sealed class DailyGift : Behaviour
 
     /// <summary>Seconds since the calendar began, minus the span.</summary>
     public double Remaining => time - StampTimer.ElapsedSeconds(lasttime, Clock.Now);
+
+    /// <summary>Day 7 unlocks something: its shop still has items the player does not own.</summary>
+    public bool Day7Unlocks
+    {
+        get
+        {
+            if (!ponyo.Alive()) return false;
+            ponyo!.Prepare();
+            for (int i = 0; i < ponyo.items.Length; i++)
+                if (ponyo.IsValid(i) && !ponyo.Owned(i)) return true;
+            return false;
+        }
+    }
 
     public bool CanCollect => day is >= 1 and <= 7 && Store.GetInt(SaveKeys.GiftDay(day)) == 0 && DayOf(-Remaining) == day;
 
@@ -132,6 +151,8 @@ public sealed class DailyGift : Behaviour
             if (items[i].Alive()) items[i]!.SetActive(true);
             if (marks[i].Alive()) marks[i]!.SetActive(Store.GetInt(SaveKeys.GiftDay(i + 1)) == 1);
         }
+        if (day7Text.Alive())
+            day7Text!.Text = Day7Unlocks ? "All " + ponyo!.category : day7Coins.ToString(CultureInfo.InvariantCulture);
         if (day is >= 2 and <= 7) Log.Info("day" + day.ToString(CultureInfo.InvariantCulture));
         if (noticeText.Alive()) noticeText!.Text = "";
     }
@@ -180,8 +201,9 @@ public sealed class DailyGift : Behaviour
         {
             Store.SetInt(SaveKeys.GiftDay(7), 1);
             if (marks[6].Alive()) marks[6]!.SetActive(true);
-            if (ponyo != null && ponyo())
+            if (Day7Unlocks)
             {
+                ponyo!.UnlockAllItems();
                 if (menuManager != null && menuManager.RewardPanel.Alive()) menuManager.RewardPanel!.SetActive(true);
                 rewardManager?.DisplayReward("Bears", "kawaii has unlocked");
             }

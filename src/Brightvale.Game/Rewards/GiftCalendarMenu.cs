@@ -39,11 +39,12 @@ internal sealed class GiftCalendarMenu : IMenuFeature
             var item = Rect("GiftItem", day.Transform, Centre, new Vector2(0, -10), new Vector2(170, 200));
             Icon("GiftPicture", item.Transform, Centre, new Vector2(0, 20), last ? 120 : 96, last ? SpriteLibrary.Gem : SpriteLibrary.Coins, last ? Purple : Gold);
             string amount = last ? gift.day7Coins.ToString(CultureInfo.InvariantCulture) : DailyGift.GiftCoins[i].ToString(CultureInfo.InvariantCulture);
-            Label("GiftAmount", item.Transform, Bottom, new Vector2(0, 6), new Vector2(170, 50), amount, 38, last ? Orange : Purple, true, TextAlign.MiddleCenter, Bottom);
+            var amountText = Label("GiftAmount", item.Transform, Bottom, new Vector2(0, 6), new Vector2(170, 50), amount, 38, last ? Orange : Purple, true, TextAlign.MiddleCenter, Bottom);
             var mark = Icon("GiftMark", day.Transform, TopRight, new Vector2(14, 14), 70, SpriteLibrary.Check, Green, TopRight);
             mark.SceneObject.SetActive(false);
             gift.items[i] = item;
             gift.dayCards[i] = day;
+            if (last) gift.day7Text = amountText;
             gift.marks[i] = mark.SceneObject;
         }
 

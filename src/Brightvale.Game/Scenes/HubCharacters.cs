@@ -27,7 +27,13 @@ public static class HubCharacters
     /// <summary>The outfit a model starts in.</summary>
     public static Outfit Look(int index) => looks[index % looks.Length];
 
-    static SceneObject Model(string name, int index) => HumanoidBuilder.Create(Look(index), name);
+    /// <summary>A model that dresses every copy of itself in the shops' saved choices.</summary>
+    static SceneObject Model(string name, int index)
+    {
+        var model = HumanoidBuilder.Create(Look(index), name);
+        model.AddComponent<Shops.SavedLook>(l => l.model = name);
+        return model;
+    }
 
     /// <summary>The player's pet, as a template.</summary>
     public static SceneObject Pet() => Resources.BuildTemplate(() => PetBuilder.Create(PetKind.Dog, 0, "Pet"));

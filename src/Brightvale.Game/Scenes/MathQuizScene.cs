@@ -18,5 +18,11 @@ public static class MathQuizScene
         var canvas = Canvas("MathQuizCanvas");
         var frame = Rect("QuizFrame", canvas.Transform, Centre, Vector2.Zero, new Vector2(1760, 980));
         MathQuiz.Create(frame.Transform);
+
+        // the player's volume, and a click for every button as elsewhere
+        Core.MasterVolume.Apply();
+        cam.AddComponent<Engine.Audio.AudioListener>();
+        var ui = cam.AddComponent<Engine.Audio.AudioSource>(a => { a.PlayOnAwake = false; a.SpatialBlend = 0; });
+        cam.AddComponent<Core.UiClickSound>(c => { c.source = ui; c.click = Content.Sounds.GameSounds.Load(Content.Sounds.GameSounds.Click); });
     }
 }

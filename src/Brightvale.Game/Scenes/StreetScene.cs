@@ -275,28 +275,12 @@ public static class StreetScene
         return b.Build(name);
     }
 
-    static SceneObject Part(string name, Vector3 position, Vector3 size, Mesh mesh, Material material, Transform? parent = null)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalScale = size;
-        o.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.SharedMaterial = material; });
-        return o;
-    }
+    static SceneObject Part(string name, Vector3 position, Vector3 size, Mesh mesh, Material material, Transform? parent = null) =>
+        Town.TownPieces.Part(name, parent, mesh, position, size, material);
 
-    /// <summary>One shared material per colour and glow.</summary>
+    /// <summary>The art kit's shared materials, by colour and glow.</summary>
     sealed class Materials
     {
-        readonly Dictionary<(Color, float), Material> made = new();
-
-        public Material Get(Color color, float emission = 0)
-        {
-            if (!made.TryGetValue((color, emission), out var mat))
-            {
-                mat = new Material(color) { Emission = color * emission };
-                made[(color, emission)] = mat;
-            }
-            return mat;
-        }
+        public Material Get(Color color, float emission = 0) => Content.ArtMaterials.Get(color, color * emission);
     }
 }

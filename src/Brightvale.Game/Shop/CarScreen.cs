@@ -22,8 +22,7 @@ internal static class CarScreen
             var e = ShopCatalogue.Cars[i];
             var r = cars.items[i]!;
             int k = i;
-            var cell = ShopPanels.ItemCell(list, "Car_" + e.Name, e.Label, SpriteLibrary.Icon("cars"),
-                TownKit.CarColors[e.Color % TownKit.CarColors.Length], e.Price, e.Level, () =>
+            var cell = ShopPanels.ItemCell(list, "Car_" + e.Name, e.Label, ShopPictures.Item(e.Name), null, e.Price, e.Level, () =>
                 {
                     // below its level the cover says so and the car is not offered
                     if (SavedStore.Current.GetInt(SaveKeys.Level, 1) >= e.Level) cars.SelectItem(k);

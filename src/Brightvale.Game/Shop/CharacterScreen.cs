@@ -22,7 +22,7 @@ internal static class CharacterScreen
         {
             var r = characters.items[i]!;
             int k = i;
-            var cell = ShopPanels.ItemCell(list, "Character_" + r.name, r.name, SpriteLibrary.Portrait(i % SpriteLibrary.PortraitCount), null, 0, 1, () => characters.SelectItem(k));
+            var cell = ShopPanels.ItemCell(list, "Character_" + r.name, r.name, ShopPictures.Character(r.name), null, 0, 1, () => characters.SelectItem(k));
             cell.Lock.SetActive(false);
             r.mark = cell.Mark;
         }

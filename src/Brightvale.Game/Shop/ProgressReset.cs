@@ -15,10 +15,9 @@ public static class ProgressReset
         var s = SavedStore.Current;
         int coins = s.GetInt(SaveKeys.Coins), level = Math.Max(1, s.GetInt(SaveKeys.Level, 1));
         int houses = (s.GetInt(SaveKeys.HouseTrigger1) == 1 ? 1 : 0) + (s.GetInt(SaveKeys.HouseTrigger2) == 1 ? 1 : 0);
-        var text = "You will lose your " + coins.ToString("N0", CultureInfo.InvariantCulture) + " coins, level "
-            + level.ToString(CultureInfo.InvariantCulture) + ", every item, car";
-        text += houses > 0 ? " and house" + (houses > 1 ? "s" : "") + " you own" : " you own";
-        return text + ", and every reward and record. This cannot be undone.";
+        string things = houses == 0 ? "every outfit and car you own" : houses == 1 ? "every outfit, car and your house" : "every outfit, car and both your houses";
+        return "You will lose your " + coins.ToString("N0", CultureInfo.InvariantCulture) + " coins, level "
+            + level.ToString(CultureInfo.InvariantCulture) + ", " + things + ", and every reward and record. This cannot be undone.";
     }
 
     /// <summary>Deletes every saved key at once, writes that to disk and starts the scene again from first-run state.</summary>

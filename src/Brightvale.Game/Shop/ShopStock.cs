@@ -25,13 +25,13 @@ public static class ShopStock
             c.materialOBJ = ShopCatalogue.HairColorNames.Select(n => (MaterialOBJ?)new MaterialOBJ { name = n }).ToArray();
         });
 
-    /// <summary>One skin picker per character, its own colour first.</summary>
-    public static skin[] SkinPickers(SceneObject host, SceneObject?[] wearers) =>
-        HubCharacters.Names.Select((n, i) =>
+    /// <summary>One skin picker per character (or for one model only), its own colour first.</summary>
+    public static skin[] SkinPickers(SceneObject host, SceneObject?[] wearers, string? only = null) =>
+        HubCharacters.Names.Select((n, i) => (n, i)).Where(c => only == null || c.n == only).Select(c =>
         {
-            int own = Math.Clamp(HubCharacters.Look(i).Skin, 0, Palette.Skin.Length - 1);
+            int own = Math.Clamp(HubCharacters.Look(c.i).Skin, 0, Palette.Skin.Length - 1);
             var colours = new[] { own }.Concat(Enumerable.Range(0, Palette.Skin.Length).Where(k => k != own)).ToArray();
-            return host.AddComponent<skin>(s => { s.name = n; s.materialSkin = wearers; s.colorSkin = colours; });
+            return host.AddComponent<skin>(s => { s.name = c.n; s.materialSkin = wearers; s.colorSkin = colours; s.whenChosen = only == null; });
         }).ToArray();
 
     /// <summary>The characters of the town's model list, the first one chosen for a new player.</summary>
@@ -53,14 +53,15 @@ public static class ShopStock
         });
 
     /// <summary>
-    /// Dresses a spawned character in the saved choices at once: the wardrobe, the hair colour and its skin
-    /// colour, by the same behaviours the shop screen uses, without the screen.
+    /// Dresses a character in the saved choices at once: the wardrobe, the hair colour and the skin colour of
+    /// <paramref name="model"/> (of the chosen character when none is named), by the same behaviours the
+    /// shop screen uses, without the screen.
     /// </summary>
-    public static void DressSaved(SceneObject character)
+    public static void DressSaved(SceneObject character, string? model = null)
     {
         var wearers = new SceneObject?[] { character };
         foreach (var (key, _, entries) in ShopCatalogue.Wardrobe) Items(character, key, entries, false, wearers).Prepare();
         HairColours(character, wearers).Prepare();
-        foreach (var s in SkinPickers(character, wearers)) s.Prepare();
+        foreach (var s in SkinPickers(character, wearers, string.IsNullOrEmpty(model) ? null : model)) s.Prepare();
     }
 }

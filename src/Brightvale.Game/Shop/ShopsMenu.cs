@@ -16,6 +16,7 @@ public sealed class ShopsMenu : IMenuFeature
         // the dress-up room's showcase, among the scene's root objects (the scene is still being built)
         var showcase = context.Scene.RootObjects.FirstOrDefault(o => o.Name == "Showcase Character");
         if (showcase == null) Engine.Diagnostics.Log.Warning("Shops: no showcase character in the menu; choices are saved but not shown");
+        if (showcase?.GetComponent<SavedLook>() is { } own) own.dressedElsewhere = true;
         var wearers = new SceneObject?[] { showcase };
         var host = new SceneObject("Shops");
         var characters = ShopStock.Characters(host, wearers);

@@ -45,7 +45,7 @@ internal static class WardrobeScreen
                 var e = entries[i];
                 if (tab.Length > 0 && e.Tab != tab) continue;
                 int k = i;
-                var cell = ShopPanels.ItemCell(list, "Item_" + e.Name, e.Label, SpriteLibrary.Icon(key), Swatch(e), e.Price, e.Level, () => shop.SelectItem(k));
+                var cell = ShopPanels.ItemCell(list, "Item_" + e.Name, e.Label, ShopPictures.Item(e.Name), null, e.Price, e.Level, () => shop.SelectItem(k));
                 shop.items[i]!.loock = cell.Lock;
                 shop.items[i]!.mark = cell.Mark;
                 if (e.Level > 1) gated.Add(new LvlItems { lvl = e.Level, character = cell.Button.SceneObject, loock = cell.LevelLock });
@@ -55,15 +55,6 @@ internal static class WardrobeScreen
         Choose(0);
         return card;
     }
-
-    /// <summary>The colour dot of an item: its cloth colour, gold for the crown, none for hair styles, glasses and "no hat".</summary>
-    static Color? Swatch(WardrobeEntry e) => e.Piece.Slot switch
-    {
-        WardrobeSlot.Hair or WardrobeSlot.Glasses => null,
-        WardrobeSlot.Hat when e.Piece.Style == (int)Content.Characters.HatStyle.None => null,
-        WardrobeSlot.Hat when e.Piece.Style == (int)Content.Characters.HatStyle.Crown => Palette.Gold,
-        _ => Palette.Pick(Palette.Cloth, e.Piece.Color),
-    };
 
     /// <summary>Hair colours and the chosen character's skin colours, all free.</summary>
     static SceneObject Colours(Transform card, changeMaterial hair, CharacterShop characters, skin[] skins)
@@ -96,7 +87,7 @@ internal static class WardrobeScreen
         for (int i = 0; i < count; i++)
         {
             int k = i;
-            skinButtons[i] = ShopPanels.Swatch(page.Transform, "Skin_" + i, new Vector2(26 + (i % 5) * 140, -394 - (i / 5) * 122), Palette.Skin[i], () =>
+            skinButtons[i] = ShopPanels.Swatch(page.Transform, "Skin_" + i, new Vector2(20 + i * 106, -394), Palette.Skin[i], () =>
             {
                 Chosen()?.SelectItem(k);
                 SkinMarks();

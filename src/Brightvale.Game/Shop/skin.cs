@@ -10,8 +10,8 @@ namespace Brightvale.Game.Shops;
 #pragma warning disable CS8981 // the behaviour keeps its lower-case name
 /// <summary>
 /// A character's skin colour, chosen freely and kept under name + "skin". The saved index is clamped to the
-/// colour list. The picker belongs to the character of its name and dresses the wearers only while that
-/// character is the chosen one.
+/// colour list. The picker belongs to the character of its name; on a shared showcase it dresses the
+/// wearers only while that character is the chosen one.
 /// </summary>
 public sealed class skin : Behaviour
 {
@@ -22,6 +22,9 @@ public sealed class skin : Behaviour
     public SceneObject?[] materialSkin = Array.Empty<SceneObject?>();
     /// <summary>The colours, as skin palette indices; the first is the character's own.</summary>
     public int[] colorSkin = Array.Empty<int>();
+
+    /// <summary>Colour the wearers only while this picker's character is the chosen one (pickers sharing one showcase).</summary>
+    public bool whenChosen = true;
 
     bool prepared, accepted;
 
@@ -49,7 +52,7 @@ public sealed class skin : Behaviour
     /// <summary>Puts the saved colour on the wearers when this picker's character is the chosen one.</summary>
     public void Apply()
     {
-        if (!accepted || colorSkin.Length == 0 || !ForChosen) return;
+        if (!accepted || colorSkin.Length == 0 || (whenChosen && !ForChosen)) return;
         int colour = Math.Clamp(colorSkin[SavedIndex], 0, Palette.Skin.Length - 1);
         foreach (var w in materialSkin) OutfitLayers.Of(w)?.SetSkin(colour);
     }

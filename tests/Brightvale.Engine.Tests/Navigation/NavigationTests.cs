@@ -262,6 +262,23 @@ public class NavigationTests
     }
 
     [Fact]
+    public void A_crowd_packed_across_cell_borders_spreads_until_no_two_overlap()
+    {
+        var crowd = new List<NavMeshAgent>();
+        using var host = Host(() =>
+        {
+            Ground(new Vector3(0, -0.5f, 0), new Vector3(30, 1, 30));
+            // around the origin, so neighbours sit in cells on both sides of zero
+            for (int i = 0; i < 36; i++) crowd.Add(Agent(new Vector3(i % 6 * 0.3f - 0.8f, 0, i / 6 * 0.3f - 0.8f)));
+        });
+        host.Step(120);
+        for (int i = 0; i < crowd.Count; i++)
+            for (int j = i + 1; j < crowd.Count; j++)
+                Assert.True(Flat(crowd[i].Transform.Position, crowd[j].Transform.Position) >= crowd[i].Radius + crowd[j].Radius - 0.05f,
+                    $"agents {i} and {j} still overlap");
+    }
+
+    [Fact]
     public void Copies_of_an_agent_template_walk_their_own_paths()
     {
         using var host = Host(() => Ground(new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20)));

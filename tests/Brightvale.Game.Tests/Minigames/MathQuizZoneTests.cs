@@ -29,6 +29,24 @@ public sealed class MathQuizZoneTests
         Assert.Equal("School", play.Store.GetString("MyPosition"));
     }
 
+    [Theory]
+    [InlineData(1 / 30f)]
+    [InlineData(1 / 60f)]
+    [InlineData(1 / 144f)]
+    public void The_time_bar_drains_at_the_same_pace_whatever_the_frame_rate(float frame)
+    {
+        using var host = BrightvaleGame.CreateHeadless(new Engine.Hosting.HostOptions { Scene = MathQuizScene.Name, FixedDelta = frame, Seed = 1 });
+        host.Step(2);
+        host.ClickByName("MathPlay");
+        var game = SceneObject.FindObjectOfType<Brightvale.Game.Minigames.MathGame.GameManager>(true)!;
+        Assert.True(host.StepUntil(() => game.AcceptsAnswers, 1));
+        float start = Engine.Time.Time.TimeSinceStart, before = game.slider!.Value;
+        host.StepSeconds(2);
+        float drained = before - game.slider.Value, seconds = Engine.Time.Time.TimeSinceStart - start;
+        // 1.2 a second at level 1
+        Assert.Equal(1.2f * seconds, drained, 0.05f);
+    }
+
     [Fact]
     public void Walking_out_of_the_corner_withdraws_the_offer()
     {

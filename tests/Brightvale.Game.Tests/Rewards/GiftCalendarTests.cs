@@ -121,7 +121,8 @@ public sealed class GiftCalendarTests
         Assert.Equal(7, Gift.day);
         int coins = play.Coins;
         Collect(play);
-        Assert.Equal(coins + Gift.day7Coins, play.Coins);
+        Assert.Equal(coins, play.Coins);
+        Assert.True(play.Host.Logged("kawaii has unlocked"));
 
         play.Host.Step(2);
         Assert.Equal(1, Gift.day);
@@ -132,19 +133,27 @@ public sealed class GiftCalendarTests
         Assert.Equal(new double[] { 86000, 172000, 258000, 344000, 430000, 516800, 602800 }, due.Select(s => Math.Round(s)));
     }
 
-    [Fact]
-    public void Day_seven_shows_the_unlock_only_when_the_shop_unlocked_something()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Day_seven_unlocks_the_hats_or_pays_its_coins_when_every_hat_is_owned(bool allOwned)
     {
         using var play = Menu();
-        int unlocks = 0;
-        Gift.ponyo = () => { unlocks++; return true; };
+        var hats = Gift.ponyo!;
+        Assert.Equal("hats", hats.category);
+        if (allOwned) hats.UnlockAllItems();
         play.Host.AdvanceClock(TimeSpan.FromSeconds(600000));
         play.Host.Step();
+        play.Click("DailyGiftButton");
+        Assert.Equal(allOwned ? "10000" : "All hats", Gift.day7Text!.Text);
         int coins = play.Coins;
-        Collect(play);
-        Assert.Equal(1, unlocks);
-        Assert.Equal(coins, play.Coins);
-        Assert.True(play.Host.Logged("kawaii has unlocked"));
+        play.Click("CollectGiftButton");
+        play.Primary.Answer(true);
+        play.Host.Step();
+        Assert.Equal(allOwned ? coins + 10000 : coins, play.Coins);
+        Assert.Equal(!allOwned, play.Host.Logged("kawaii has unlocked"));
+        Assert.True(Play.Shown("RewardPanel"));
+        Assert.All(Enumerable.Range(0, hats.items.Length).Where(hats.IsValid), i => Assert.True(hats.Owned(i)));
     }
 
     [Theory]

@@ -121,6 +121,25 @@ public class CustomisationTests
     }
 
     [Fact]
+    public void Every_copy_of_a_character_model_wears_the_saved_choices_with_its_own_skin()
+    {
+        using var play = new Play(SceneList.Home, s =>
+        {
+            s.SetInt("Avaselected", 1);
+            s.SetInt("hat_Crown_Sunflower", 1); s.SetInt("hat_Crown_Sunflowerselected", 1);
+            s.SetInt("Maxskin", 2);
+        });
+        Assert.Equal(HatStyle.Crown, ManagerScene.Instance!.Player!.GetComponent<CharacterLook>()!.Outfit.Hat);
+        var models = HubCharacters.Models();
+        var max = SceneObject.Instantiate(models[1]);                 // as a mini-game copies its shooter
+        play.Host.Step();
+        var worn = max.GetComponent<CharacterLook>()!.Outfit;
+        Assert.Equal(HatStyle.Crown, worn.Hat);
+        Assert.Equal(max.GetComponent<Shops.skin>()!.colorSkin[2], worn.Skin);
+        Assert.Equal(HubCharacters.Look(1).Top, worn.Top);              // nothing chosen there: his own
+    }
+
+    [Fact]
     public void Level_gates_open_with_the_saved_level_and_never_write_it()
     {
         using var play = new Play(SceneList.Menu, s => s.SetInt("level", 2));

@@ -70,7 +70,10 @@ internal static class ShopPanels
         Icon("Coin", tag.Transform, Centre, new Vector2(-26, 0), 38, SpriteLibrary.Coin, UiTheme.Gold);
         Quiet(Label("Price", tag.Transform, Left, new Vector2(104, 0), new Vector2(100, 44), price.ToString("N0", CultureInfo.InvariantCulture), 30, UiTheme.Ink, true, TextAlign.MiddleLeft, Left));
 
-        var mark = Icon("WornMark", t, TopRight, new Vector2(-8, -8), 58, SpriteLibrary.Check, UiTheme.Green, TopRight).SceneObject;
+        var badge = Panel("WornMark", t, TopRight, new Vector2(-8, -8), new Vector2(58, 58), UiTheme.Green, 29, false, TopRight);
+        badge.RaycastTarget = false;
+        Icon("Tick", badge.Transform, Centre, Vector2.Zero, 44, SpriteLibrary.Check, Color.White);
+        var mark = badge.SceneObject;
         mark.SetActive(false);
 
         var cover = Panel("LevelLock", t, Centre, Vector2.Zero, size, new Color(0.22f, 0.18f, 0.34f, 0.62f), 26, false);
@@ -84,9 +87,9 @@ internal static class ShopPanels
     /// <summary>A round colour button with a tick shown while it is the chosen colour.</summary>
     public static (Button Button, SceneObject Mark) Swatch(Transform parent, string name, Vector2 at, Color colour, Action onClick)
     {
-        var b = Button(name, parent, TopLeft, at, new Vector2(104, 104), "", colour, onClick, 30, TopLeft);
+        var b = Button(name, parent, TopLeft, at, new Vector2(96, 96), "", colour, onClick, 30, TopLeft);
         var img = b.SceneObject.GetComponent<Image>()!;
-        img.CornerRadius = 52; img.OutlineWidth = 5; img.OutlineColor = Color.White;
+        img.CornerRadius = 48; img.OutlineWidth = 5; img.OutlineColor = Color.White;
         var mark = Icon("ChosenMark", b.Transform, Centre, Vector2.Zero, 62, SpriteLibrary.Check, UiTheme.Green).SceneObject;
         mark.SetActive(false);
         return (b, mark);

@@ -18,7 +18,8 @@ internal static class IconPictures
         return p;
     }
 
-    public static SpritePainter Paint(string category)
+    /// <summary>A category's icon; <paramref name="tint"/> paints clothes, hats and cars in an item's own colour.</summary>
+    public static SpritePainter Paint(string category, Color? tint = null)
     {
         switch (category)
         {
@@ -30,22 +31,22 @@ internal static class IconPictures
             case "tops":
                 return Shape(Polygon(new(0.3f, 0.18f), new(0.42f, 0.22f), new(0.58f, 0.22f), new(0.7f, 0.18f), new(0.92f, 0.36f), new(0.8f, 0.5f),
                     new(0.72f, 0.44f), new(0.72f, 0.84f), new(0.28f, 0.84f), new(0.28f, 0.44f), new(0.2f, 0.5f), new(0.08f, 0.36f)),
-                    Color.Hex("#FF8FB1"), Color.Hex("#F2557F"));
+                    Light(tint, "#FF8FB1"), Deep(tint, "#F2557F"));
             case "bottoms":
                 return Shape(Polygon(new(0.28f, 0.14f), new(0.72f, 0.14f), new(0.8f, 0.88f), new(0.57f, 0.88f), new(0.5f, 0.4f), new(0.43f, 0.88f), new(0.2f, 0.88f)),
-                    Color.Hex("#6CB6FF"), Color.Hex("#3A7FE0"));
+                    Light(tint, "#6CB6FF"), Deep(tint, "#3A7FE0"));
             case "dresses":
                 return Shape(Polygon(new(0.38f, 0.12f), new(0.62f, 0.12f), new(0.62f, 0.36f), new(0.86f, 0.88f), new(0.14f, 0.88f), new(0.38f, 0.36f)),
-                    Color.Hex("#C59BFF"), Color.Hex("#8F5BEA"));
+                    Light(tint, "#C59BFF"), Deep(tint, "#8F5BEA"));
             case "shoes":
             {
-                var p = Shape(Union(Box(0.5f, 0.66f, 0.36f, 0.12f, 0.1f), Box(0.32f, 0.5f, 0.18f, 0.2f, 0.08f)), Color.Hex("#FF9B54"), Color.Hex("#E86A24"));
+                var p = Shape(Union(Box(0.5f, 0.66f, 0.36f, 0.12f, 0.1f), Box(0.32f, 0.5f, 0.18f, 0.2f, 0.08f)), Light(tint, "#FF9B54"), Deep(tint, "#E86A24"));
                 return p.Fill(Box(0.5f, 0.76f, 0.36f, 0.04f, 0.03f), Color.White);
             }
             case "hats":
             {
                 var p = Shape(Union(Intersect(Circle(0.5f, 0.6f, 0.3f), Box(0.5f, 0.45f, 0.4f, 0.16f)), Box(0.62f, 0.62f, 0.34f, 0.05f, 0.05f)),
-                    Color.Hex("#FFD45C"), Color.Hex("#F2A93B"));
+                    Light(tint, "#FFD45C"), Deep(tint, "#F2A93B"));
                 return p.Fill(Box(0.5f, 0.57f, 0.3f, 0.03f), Color.Hex("#FF6F61"));
             }
             case "glasses":
@@ -63,7 +64,7 @@ internal static class IconPictures
             }
             case "cars":
             {
-                var p = Shape(Union(Box(0.5f, 0.6f, 0.4f, 0.13f, 0.08f), Box(0.46f, 0.44f, 0.22f, 0.12f, 0.08f)), Color.Hex("#FF6B6B"), Color.Hex("#D63C3C"));
+                var p = Shape(Union(Box(0.5f, 0.6f, 0.4f, 0.13f, 0.08f), Box(0.46f, 0.44f, 0.22f, 0.12f, 0.08f)), Light(tint, "#FF6B6B"), Deep(tint, "#D63C3C"));
                 p.Fill(Box(0.46f, 0.44f, 0.15f, 0.07f, 0.04f), Color.Hex("#BDEBFF"));
                 foreach (var x in new[] { 0.28f, 0.72f }) p.Fill(Circle(x, 0.74f, 0.1f), Outline).Fill(Circle(x, 0.74f, 0.045f), Color.Hex("#D8D8E0"));
                 return p;
@@ -99,23 +100,51 @@ internal static class IconPictures
         }
     }
 
+    static Color Light(Color? tint, string hex) => tint is { } t ? Color.Lerp(t, Color.White, 0.3f) : Color.Hex(hex);
+    static Color Deep(Color? tint, string hex) => tint is { } t ? Color.Lerp(t, Color.Black, 0.12f) : Color.Hex(hex);
+
     static readonly Color[] Skins = { Color.Hex("#FFDCC0"), Color.Hex("#F2C29B"), Color.Hex("#D9A074"), Color.Hex("#A86B45"), Color.Hex("#7A4A2E") };
     static readonly Color[] Hairs = { Color.Hex("#3B2A20"), Color.Hex("#F2C64B"), Color.Hex("#C0521F"), Color.Hex("#1F1B2E"), Color.Hex("#8B5A2B"), Color.Hex("#FF7EB6") };
     static readonly Color[] Backs = { Color.Hex("#8CD6FF"), Color.Hex("#FFB3C8"), Color.Hex("#B8F2A8"), Color.Hex("#FFE08A"), Color.Hex("#D3B8FF"), Color.Hex("#FFC29E") };
 
-    public static SpritePainter Portrait(int i)
+    public static SpritePainter Portrait(int i) =>
+        Face(Skins[i % Skins.Length], Hairs[(i * 3 + 1) % Hairs.Length], i % 2 == 1 ? Characters.HairStyle.Long : Characters.HairStyle.Short,
+            Color.Hex(i % 2 == 0 ? "#FF7A59" : "#3FBFD8"), Backs[i % Backs.Length]);
+
+    /// <summary>A round portrait: a face in <paramref name="skin"/> with hair of a style and colour, over a shirt and a background.</summary>
+    public static SpritePainter Face(Color skin, Color hair, Characters.HairStyle style, Color shirt, Color back)
     {
-        var skin = Skins[i % Skins.Length];
-        var hair = Hairs[(i * 3 + 1) % Hairs.Length];
         var p = new SpritePainter(128, 128);
-        p.Fill(Circle(0.5f, 0.5f, 0.48f), Vertical(Color.Lerp(Backs[i % Backs.Length], Color.White, 0.35f), Backs[i % Backs.Length]));
+        p.Fill(Circle(0.5f, 0.5f, 0.48f), Vertical(Color.Lerp(back, Color.White, 0.35f), back));
         var clip = Circle(0.5f, 0.5f, 0.48f);
-        p.Fill(Intersect(clip, Ellipse(0.5f, 1.02f, 0.36f, 0.26f)), Color.Hex(i % 2 == 0 ? "#FF7A59" : "#3FBFD8"));
+        p.Fill(Intersect(clip, Ellipse(0.5f, 1.02f, 0.36f, 0.26f)), shirt);
         p.Fill(Intersect(clip, Box(0.5f, 0.74f, 0.08f, 0.1f, 0.03f)), Color.Lerp(skin, Color.Black, 0.08f));
-        bool longHair = i % 2 == 1;
-        if (longHair) p.Fill(Intersect(clip, Box(0.5f, 0.55f, 0.28f, 0.26f, 0.14f)), hair);
+        // hair behind the face
+        switch (style)
+        {
+            case Characters.HairStyle.Long: p.Fill(Intersect(clip, Box(0.5f, 0.58f, 0.29f, 0.3f, 0.14f)), hair); break;
+            case Characters.HairStyle.Bob: p.Fill(Intersect(clip, Box(0.5f, 0.5f, 0.3f, 0.2f, 0.14f)), hair); break;
+            case Characters.HairStyle.Afro: p.Fill(Circle(0.5f, 0.4f, 0.36f), hair); break;
+            case Characters.HairStyle.Curly: p.Fill(Union(Circle(0.3f, 0.42f, 0.12f), Circle(0.7f, 0.42f, 0.12f), Circle(0.34f, 0.58f, 0.1f), Circle(0.66f, 0.58f, 0.1f)), hair); break;
+            case Characters.HairStyle.Ponytail: p.Fill(Ellipse(0.8f, 0.5f, 0.1f, 0.2f), hair); break;
+            case Characters.HairStyle.Buns: p.Fill(Union(Circle(0.3f, 0.2f, 0.1f), Circle(0.7f, 0.2f, 0.1f)), hair); break;
+        }
         p.Fill(Circle(0.5f, 0.47f, 0.24f), skin);
-        p.Fill(Intersect(Circle(0.5f, 0.44f, 0.27f), Box(0.5f, 0.27f, 0.3f, 0.12f)), hair);
+        // hair over the forehead
+        switch (style)
+        {
+            case Characters.HairStyle.Bald: break;
+            case Characters.HairStyle.Spiky:
+                p.Fill(Union(Intersect(Circle(0.5f, 0.44f, 0.26f), Box(0.5f, 0.28f, 0.3f, 0.1f)),
+                    Polygon(new(0.26f, 0.34f), new(0.3f, 0.12f), new(0.4f, 0.26f), new(0.5f, 0.08f), new(0.6f, 0.26f), new(0.7f, 0.12f), new(0.74f, 0.34f))), hair);
+                break;
+            case Characters.HairStyle.SidePart:
+                p.Fill(Union(Intersect(Circle(0.5f, 0.44f, 0.27f), Box(0.5f, 0.27f, 0.3f, 0.12f)), Ellipse(0.62f, 0.33f, 0.16f, 0.08f)), hair);
+                break;
+            default:
+                p.Fill(Intersect(Circle(0.5f, 0.44f, 0.27f), Box(0.5f, 0.27f, 0.3f, 0.12f)), hair);
+                break;
+        }
         p.Fill(Circle(0.41f, 0.48f, 0.03f), Color.Hex("#2E2850")).Fill(Circle(0.59f, 0.48f, 0.03f), Color.Hex("#2E2850"));
         p.Fill(Circle(0.35f, 0.56f, 0.04f), new Color(1, 0.45f, 0.5f, 0.35f)).Fill(Circle(0.65f, 0.56f, 0.04f), new Color(1, 0.45f, 0.5f, 0.35f));
         p.Fill(Subtract(Circle(0.5f, 0.55f, 0.08f), Box(0.5f, 0.5f, 0.1f, 0.06f)), Color.Hex("#C2405A"));

@@ -64,6 +64,7 @@ public static class SpriteLibrary
         foreach (var c in Categories) { var cat = c; Reg(Icon(cat), () => IconPictures.Paint(cat)); }
         for (int i = 0; i < PortraitCount; i++) { int k = i; Reg(Portrait(k), () => IconPictures.Portrait(k)); }
         PuzzlePictures.Register();
+        Shop.ShopPictures.Register();
     }
 
     static void Reg(string path, Func<SpritePainter> paint)

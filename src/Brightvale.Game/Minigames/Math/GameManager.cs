@@ -47,7 +47,6 @@ public sealed class GameManager : Behaviour
     public bool IsOver { get; private set; } = true;
 
     const string Selected = "Selected";
-    static readonly WaitSeconds Tick = new(0.01f);
     static readonly WaitSeconds QuestionChange = new(0.21f);
     static readonly string[] Symbols = { "+", "-", "x", "\u00F7" };
     static readonly string[] LevelTexts = Enumerable.Range(0, 64).Select(l => "Level " + l.ToString(CultureInfo.InvariantCulture)).ToArray();
@@ -205,15 +204,18 @@ public sealed class GameManager : Behaviour
         slider!.MinValue = 0;
         slider.MaxValue = timeTotalGame;
         slider.Value = timeTotalGame;
-        while (true)
+        while (!IsOver)
         {
-            slider.Value -= MathF.Sqrt(level) / 100f + 0.01f;
+            // the drain is set for 60 frames a second; a slower or faster frame drains in proportion
+            float frames = Math.Clamp(Engine.Time.Time.DeltaTime * 60f, 0f, 20f);
+            slider.Value -= (MathF.Sqrt(level) / 100f + 0.01f) * frames;
             if (slider.Value == 0)
             {
                 GameOver();
                 yield break;
             }
-            yield return Tick;
+            // every frame is a tick (at 60 a second, as the drain is set for)
+            yield return null;
         }
     }
 

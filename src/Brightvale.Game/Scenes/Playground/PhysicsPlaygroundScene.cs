@@ -73,23 +73,10 @@ public static class PhysicsPlaygroundScene
         Ui.ControlButton(canvas, "Jump Button", "Jump", 150, new Vector2(-150, 150), buttonName: "Jump");
     }
 
-    static readonly Dictionary<Color, Material> materials = new();
+    static Material Mat(Color c, float glow = 0) => Content.ArtMaterials.Get(c, c * glow);
 
-    static Material Mat(Color c, float glow = 0)
-    {
-        var key = glow > 0 ? c * (1 + glow) : c;
-        if (!materials.TryGetValue(key, out var m)) materials[key] = m = new Material(c) { Emission = c * glow };
-        return m;
-    }
-
-    static SceneObject Visual(string name, Vector3 position, Vector3 scale, Mesh mesh, Color color, Transform? parent = null)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalScale = scale;
-        o.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.SharedMaterial = Mat(color); });
-        return o;
-    }
+    static SceneObject Visual(string name, Vector3 position, Vector3 scale, Mesh mesh, Color color, Transform? parent = null) =>
+        Town.TownPieces.Part(name, parent, mesh, position, scale, Mat(color));
 
     /// <summary>A static box: a unit cube scaled to size, with a unit box collider.</summary>
     static SceneObject Solid(string name, Vector3 position, Vector3 size, Color color)

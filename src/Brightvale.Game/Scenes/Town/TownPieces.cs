@@ -2,6 +2,7 @@ using System.Numerics;
 using Brightvale.Engine.Core;
 using Brightvale.Engine.Physics;
 using Brightvale.Engine.Rendering;
+using Brightvale.Game.Content;
 using Brightvale.Game.Content.Town;
 
 namespace Brightvale.Game.Scenes.Town;
@@ -9,26 +10,11 @@ namespace Brightvale.Game.Scenes.Town;
 /// <summary>Small building blocks for laying out the town. Meshes and materials are shared by colour.</summary>
 internal static class TownPieces
 {
-    static readonly Dictionary<Color, Material> materials = new();
-    static readonly Dictionary<Color, Material> glowing = new();
+    /// <summary>The art kit's shared material of a colour.</summary>
+    public static Material Mat(Color c) => ArtMaterials.Get(c);
 
-    public static Material Mat(Color c)
-    {
-        lock (materials)
-        {
-            if (!materials.TryGetValue(c, out var m)) materials[c] = m = new Material(c, "town");
-            return m;
-        }
-    }
-
-    public static Material Glow(Color c)
-    {
-        lock (glowing)
-        {
-            if (!glowing.TryGetValue(c, out var m)) glowing[c] = m = new Material(c, "glow") { Emission = c * 0.8f };
-            return m;
-        }
-    }
+    /// <summary>The shared material of a colour that glows with it.</summary>
+    public static Material Glow(Color c) => ArtMaterials.Get(c, c * 0.8f);
 
     public static readonly Color Grass = Color.Rgb(126, 200, 96);
     public static readonly Color Asphalt = Color.Rgb(74, 78, 88);
