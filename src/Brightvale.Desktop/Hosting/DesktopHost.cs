@@ -35,7 +35,9 @@ public sealed class DesktopHost : GameHost
         Audio.RaylibAudioBackend.Install(Runtime);
         RenderPasses.Clear();
         ParticlePass.Register();
-        if (options.Profile) ProfileOverlay.Install(renderer);
+        // the frame profile is a developer's tool: on screen with --debug (or --profile alone)
+        if (options.Profile || options.Debug) ProfileOverlay.Install(renderer);
+        if (options.NaiveDraw) renderer.Naive = true;
         render = Render;
         Console.CancelKeyPress += OnCancel;
         Log.Info($"renderer: {GlInfo.Renderer}{(GlInfo.IsSoftware ? " (software)" : "")}");
@@ -136,15 +138,42 @@ public sealed class DesktopHost : GameHost
             Brightvale.Engine.Input.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Runtime.Frame(dt, render);
             probe?.FrameEnded();
-            if (frames == WarmUpFrames) { clock.Restart(); allocated = GC.GetAllocatedBytesForCurrentThread(); renderer.Profile.ResetTotals(); }
+            if (!warmedUp && frames >= WarmUpFrames && clock.Elapsed.TotalSeconds >= desktop.WarmUpSeconds)
+            {
+                warmedUp = true;
+                measuredFrom = frames;
+                clock.Restart();
+                allocated = GC.GetAllocatedBytesForCurrentThread();
+                renderer.Profile.ResetTotals();
+            }
             if (desktop.Frames is { } limit && frames >= limit) break;
         }
-        if (desktop.Frames != null && frames > WarmUpFrames)
+        int measured = frames - measuredFrom;
+        if (desktop.Frames != null && warmedUp && measured > 0)
+        {
             Console.WriteLine(FormattableString.Invariant(
-                $"ran {frames} frames, {clock.Elapsed.TotalMilliseconds / (frames - WarmUpFrames):0.0} ms and {(GC.GetAllocatedBytesForCurrentThread() - allocated) / (frames - WarmUpFrames)} bytes allocated each after warm-up; last frame: {renderer.ObjectsDrawn} objects in {renderer.DrawCalls} draw calls, {renderer.Profile.TotalTriangles} triangles"));
-        if (desktop.Frames != null && frames > WarmUpFrames) Console.WriteLine(renderer.Profile.Summary());
+                $"ran {frames} frames, {clock.Elapsed.TotalMilliseconds / measured:0.0} ms and {(GC.GetAllocatedBytesForCurrentThread() - allocated) / measured} bytes allocated each after warm-up; last frame: {renderer.ObjectsDrawn} objects in {renderer.DrawCalls} draw calls, {renderer.Profile.TotalTriangles} triangles; peak memory {PeakResidentMegabytes():0} MB"));
+            Console.WriteLine(renderer.Profile.Summary());
+        }
         if (screenshotFailed) return 1;
         return 0;
+    }
+
+    bool warmedUp;
+    int measuredFrom;
+
+    /// <summary>The most memory the process has held (Linux: VmHWM), in MB; the working set elsewhere.</summary>
+    static double PeakResidentMegabytes()
+    {
+        try
+        {
+            if (File.Exists("/proc/self/status"))
+                foreach (var line in File.ReadLines("/proc/self/status"))
+                    if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                        return double.Parse(line[6..].Trim().Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture) / 1024;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException) { }
+        return System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
     }
 
     /// <summary>Paces the window at the game's target frame rate (never with a fixed frame time, which runs flat out).</summary>

@@ -11,7 +11,7 @@ public sealed class DesktopOptions
     public const string Usage =
         "usage: Brightvale.Desktop [--scene NAME] [--data-dir DIR] [--seed N] [--width W --height H] [--fullscreen]\n" +
         "                          [--frames N] [--screenshot FILE.png] [--fixed-dt SECONDS] [--input-script FILE]\n" +
-        "                          [--quality Low|Medium|High] [--profile] [--debug]";
+        "                          [--quality Low|Medium|High] [--profile] [--debug] [--warm-up SECONDS] [--naive-draw]";
 
     /// <summary>Frames a screenshot run takes when no --frames is given.</summary>
     public const int DefaultScreenshotFrames = 60;
@@ -34,6 +34,10 @@ public sealed class DesktopOptions
     public int? Quality { get; private set; }
     /// <summary>Show the frame profile on screen.</summary>
     public bool Profile { get; private set; }
+    /// <summary>Seconds of frames left out of the run summary's figures (at least the first few frames are).</summary>
+    public double WarmUpSeconds { get; private set; }
+    /// <summary>Draw every renderer one by one with raylib's own shader: the bench's yardstick.</summary>
+    public bool NaiveDraw { get; private set; }
     /// <summary>Show the developers' tools (the debug panel, free coins, the settings' debug row).</summary>
     public bool Debug { get; private set; }
 
@@ -115,6 +119,15 @@ public sealed class DesktopOptions
                     int q = Array.FindIndex(Brightvale.Engine.Rendering.QualitySettings.Names, n => string.Equals(n, v, StringComparison.OrdinalIgnoreCase));
                     if (q < 0) return Fail(out error, "--quality needs a level: Low, Medium or High");
                     o.Quality = q;
+                    break;
+                case "--warm-up":
+                    if (!TakeValue(out v) || !double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var warm) || !double.IsFinite(warm) || warm < 0 || warm > 600)
+                        return Fail(out error, "--warm-up needs seconds from 0 to 600");
+                    o.WarmUpSeconds = warm;
+                    break;
+                case "--naive-draw":
+                    if (inlineValue != null) return Fail(out error, "--naive-draw takes no value");
+                    o.NaiveDraw = true;
                     break;
                 case "--profile":
                     if (inlineValue != null) return Fail(out error, "--profile takes no value");

@@ -20,6 +20,8 @@ public sealed partial class Renderer
         public Matrix4x4[] Transforms = new Matrix4x4[4];
         public int Count;
         public int LastUsed;
+        /// <summary>Distance from the camera to the nearest centre among this view's poses.</summary>
+        public float Near;
 
         public void Add(in Matrix4x4 m)
         {
@@ -85,9 +87,11 @@ public sealed partial class Renderer
                 batch = new Batch { Mesh = mesh, Material = mat, Receive = r.ReceiveShadows };
                 batches[key] = batch;
             }
-            if (batch.Count == 0) { activeBatches.Add(batch); batch.LastUsed = frame; }
+            if (batch.Count == 0) { activeBatches.Add(batch); batch.LastUsed = frame; batch.Near = float.MaxValue; }
+            batch.Near = MathF.Min(batch.Near, distance);
             batch.Add(rl);
         }
+        SortNearestFirst();
         ObjectsDrawn += transparentCount;
         foreach (var b in activeBatches) ObjectsDrawn += b.Count;
     }
@@ -139,6 +143,21 @@ public sealed partial class Renderer
         Rlgl.EnableDepthMask();
         // let go of references held by the list
         Array.Clear(transparent, 0, transparentCount);
+    }
+
+    /// <summary>
+    /// Opaque batches nearest first, so the depth test turns away hidden pixels before they are shaded; a
+    /// large receiver under everything (ground, roads) counts by its centre and so comes late.
+    /// </summary>
+    void SortNearestFirst()
+    {
+        for (int i = 1; i < activeBatches.Count; i++)
+        {
+            var item = activeBatches[i];
+            int j = i - 1;
+            while (j >= 0 && activeBatches[j].Near > item.Near) { activeBatches[j + 1] = activeBatches[j]; j--; }
+            activeBatches[j + 1] = item;
+        }
     }
 
     /// <summary>Insertion sort: the list is short and nearly sorted from frame to frame, and this allocates nothing.</summary>

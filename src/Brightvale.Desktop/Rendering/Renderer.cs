@@ -59,6 +59,18 @@ public sealed partial class Renderer : IDisposable
         SortCameras();
         var main = Camera.Main ?? (cameras.Count > 0 ? cameras[^1] : null);
         var sun = FindSun();
+        if (Naive && main != null)
+        {
+            Profile.Begin(FrameProfile.Pass.Camera1);
+            DrawNaive(main, width, height);
+            Profile.Begin(FrameProfile.Pass.Ui);
+            foreach (var pass in RenderPasses.Overlay)
+                if (!failedPasses.Contains(pass)) pass.DrawOverlay(width, height);
+            Profile.End();
+            gpu.EndFrame();
+            frame++;
+            return;
+        }
         Profile.Begin(FrameProfile.Pass.Shadows);
         drawPass = FrameProfile.Pass.Shadows;
         if (main != null) RenderShadows(sun, main);

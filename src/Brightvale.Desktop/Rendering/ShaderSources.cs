@@ -16,20 +16,40 @@ static class ShaderSources
         uniform mat4 mvp;
         """;
 
-    public const string LitVertex = VertexHead + """
-
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
+    /// <summary>
+    /// Where a vertex falls in the sun's map, pushed along its normal against acne: the light's projection
+    /// is affine, so this interpolates exactly and the fragments need no matrix of their own.
+    /// </summary>
+    const string ShadowVertex = """
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out vec3 fragShadow;
+        uniform mat4 lightVP;
+        uniform vec3 sunDirection;
+        uniform float shadowNormalOffset;
+        vec3 shadowPosition(vec3 p, vec3 n)
+        {
+            float ndl = max(dot(n, sunDirection), 0.0);
+            vec4 lp = lightVP * vec4(p + n * (shadowNormalOffset * (1.5 - ndl)), 1.0);
+            return lp.xyz / lp.w * 0.5 + 0.5;
+        }
+        """;
+
+    public const string LitVertex = VertexHead + """
+
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        """ + ShadowVertex + """
+
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
             fragNormal = normalize(mat3(matNormal) * vertexNormal);
             fragColor = vertexColor;
+            fragShadow = shadowPosition(fragPosition, fragNormal);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -37,17 +57,19 @@ static class ShaderSources
     public const string LitVertexInstanced = VertexHead + """
 
         layout(location = 12) in mat4 instanceTransform;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        out vec4 fragColor;
+        """ + ShadowVertex + """
+
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            // the inverse transpose of a rotation and scale, without a matrix inverse per vertex
+            mat3 m = mat3(instanceTransform);
+            vec3 scale2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            fragNormal = normalize(m * (vertexNormal / max(scale2, vec3(1e-8))));
             fragColor = vertexColor;
+            fragShadow = shadowPosition(fragPosition, fragNormal);
             gl_Position = mvp * world;
         }
         """;
@@ -58,6 +80,7 @@ static class ShaderSources
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
+        in vec3 fragShadow;
 
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
@@ -76,11 +99,9 @@ static class ShaderSources
         uniform float fogDensity;
 
         uniform float shadowOn;
-        uniform mat4 lightVP;
         uniform sampler2D shadowMap;
         uniform float shadowTexel;
         uniform float shadowBias;
-        uniform float shadowNormalOffset;
         uniform int shadowTaps;
 
         uniform int pointCount;
@@ -93,10 +114,8 @@ static class ShaderSources
 
         float shadowAt(vec3 n, float ndl)
         {
-            // offset along the normal against acne, then filtered comparisons for soft edges
-            vec3 p = fragPosition + n * (shadowNormalOffset * (1.5 - ndl));
-            vec4 lp = lightVP * vec4(p, 1.0);
-            vec3 c = lp.xyz / lp.w * 0.5 + 0.5;
+            // the position in the map comes offset from the vertex stage; filtered comparisons give soft edges
+            vec3 c = fragShadow;
             if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
             float bias = shadowBias * (1.0 + 2.0 * (1.0 - ndl));
             float z = c.z - bias;

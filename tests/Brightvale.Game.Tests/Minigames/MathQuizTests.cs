@@ -43,7 +43,8 @@ public sealed class MathQuizTests : IDisposable
     {
         play.Click("MathPlay");
         Assert.True(play.Host.StepUntil(() => Game.AcceptsAnswers, 2));
-        play.Host.StepSeconds(0.25f);
+        // the game panel grows in to its full size
+        play.Host.StepSeconds(0.45f);
     }
 
     /// <summary>Answers right and waits for the next question.</summary>
@@ -232,6 +233,26 @@ public sealed class MathQuizTests : IDisposable
         play.Host.Step();
         Assert.Equal(1, left);
         Assert.Equal(MathQuizScene.Name, SceneManager.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Stop_or_the_back_key_ends_a_game_early_with_its_score()
+    {
+        var results = new List<MathQuizResult>();
+        Quiz.Finished += results.Add;
+        StartGame();
+        AnswerRight();
+        play.Host.PressKey(Key.Escape);
+        play.Host.StepSeconds(0.6f);
+        Assert.True(Game.IsOver);
+        Assert.True(Play.Shown("GameOverMenu"));
+        Assert.Equal(new MathQuizResult(1, 1, false), Assert.Single(results));
+        Assert.Equal(MathQuizScene.Name, SceneManager.ActiveSceneName);
+
+        StartGame();
+        play.Click("MathStop");
+        play.Host.StepSeconds(0.6f);
+        Assert.Equal(2, results.Count);
     }
 
     [Fact]

@@ -204,7 +204,7 @@ public sealed class GameManager : Behaviour
         slider!.MinValue = 0;
         slider.MaxValue = timeTotalGame;
         slider.Value = timeTotalGame;
-        while (true)
+        while (!IsOver)
         {
             // the drain is set for 60 frames a second; a slower or faster frame drains in proportion
             float frames = Math.Clamp(Engine.Time.Time.DeltaTime * 60f, 0f, 20f);

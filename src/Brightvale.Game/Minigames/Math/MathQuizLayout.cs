@@ -54,7 +54,7 @@ internal static class MathQuizLayout
         var fillArea = bar.Transform.Find("Track/Fill Area")?.SceneObject.GetComponent<RectTransform>();
         bar.SceneObject.AddComponent<SliderFillArea>(s => s.rect = fillArea);
 
-        var questions = Rect("Questions", t, Centre, new Vector2(0, 110), new Vector2(1500, 260));
+        var questions = Rect("Questions", t, Centre, new Vector2(0, 125), new Vector2(1500, 260));
         questions.AddComponent<UiAnimation>(a => { a.AnimationName = "AnimQuestionChange"; a.Kind = UiAnimationKind.Pulse; a.PulseBeats = 1; a.PulseScale = 1.05f; a.Duration = 0.2f; });
         var n1 = QuestionSlot(questions.Transform, "Number1", -570);
         var op = QuestionSlot(questions.Transform, "Operator", -285);
@@ -62,7 +62,7 @@ internal static class MathQuizLayout
         Label("Equals", questions.Transform, Centre, new Vector2(285, 0), new Vector2(200, 230), "=", 130, Color.White, true);
         var result = QuestionSlot(questions.Transform, "Result", 570);
 
-        var buttons = Rect("Answers", t, Centre, new Vector2(0, -290), new Vector2(1500, 220));
+        var buttons = Rect("Answers", t, Centre, new Vector2(0, -255), new Vector2(1500, 220));
         buttons.AddComponent<UiAnimation>(a => { a.AnimationName = "AnimButtonGame"; a.Kind = UiAnimationKind.Pulse; a.PulseBeats = 1; a.PulseScale = 1.04f; a.Duration = 0.18f; });
         var answers = new UiText?[4];
         for (int i = 0; i < 4; i++)
@@ -73,6 +73,10 @@ internal static class MathQuizLayout
             answers[i] = label;
             b.SceneObject.AddComponent<AnswerInGameButton>(a => a.text = label);
         }
+
+        var stop = Button("MathStop", t, BottomRight, new Vector2(-36, 24), new Vector2(180, 76), "Stop", Grey, Nothing, 36, BottomRight);
+        stop.SceneObject.AddComponent<StopButton>();
+        game.AddComponent<CloseOnBack>(c => c.closeButton = stop);
 
         var music = game.AddComponent<AudioSource>(s => { s.Clip = MusicLoops.Minigames; s.Loop = true; s.PlayOnAwake = false; s.Volume = 0.4f; });
         return game.AddComponent<GameManager>(g =>
