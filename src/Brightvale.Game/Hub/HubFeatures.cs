@@ -32,6 +32,7 @@ public static class HubFeatures
         new Minigames.MathGame.MathQuizZone(),
         new Core.Saving.UnsavedProgressFeature(),
         new Minigames.Basketball.BasketballFeature(),
+        new Minigames.Shooting.ShootingFeature(),
     };
 
     public static readonly IMenuFeature[] Menu =
