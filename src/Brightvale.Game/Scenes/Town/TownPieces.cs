@@ -21,7 +21,7 @@ internal static class TownPieces
     public static readonly Color Paving = Color.Rgb(188, 182, 174);
     public static readonly Color LaneWhite = Color.Rgb(245, 242, 228);
     public static readonly Color Sand = Color.Rgb(228, 196, 128);
-    public static readonly Color Sea = Color.Rgb(70, 170, 220, 210);
+    public static readonly Color Sea = Color.Rgb(60, 160, 215, 175);
     public static readonly Color Wood = Color.Rgb(150, 105, 70);
     public static readonly Color Leaf = Color.Rgb(72, 168, 84);
     public static readonly Color Roof = Color.Rgb(196, 86, 72);
