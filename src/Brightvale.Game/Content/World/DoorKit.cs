@@ -21,7 +21,7 @@ public static class DoorKit
     /// Returns the leaves' doors. A <paramref name="blind"/> doorway (set into a solid building) shows a dark
     /// opening behind the leaves, which also works the door when it stands open; an open one leads inside.
     /// </summary>
-    public static Door[] Doorway(Transform parent, Vector3 at, float width, float height, Color color, bool pair, string name = "Door", bool blind = true)
+    public static Door[] Doorway(Transform parent, Vector3 at, float width, float height, Color color, bool pair, string name = "Door", bool blind = false)
     {
         var root = new SceneObject(name, parent);
         root.Transform.LocalPosition = at;

@@ -44,7 +44,7 @@ public static class ElevatorTowerKit
         label.Transform.LocalPosition = new Vector3(0, FloorTop(1) - 0.6f, Half + 0.12f);
         label.AddComponent<TextLabel3D>(t => { t.Text = "Sky Tower"; t.Size = 0.7f; t.Billboard = false; t.Background = null; t.Color = Accent; });
         label.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
-        DoorKit.Doorway(tower.Transform, new Vector3(0, Ground, Half), 2.2f, DoorHeight, Glass, true, "Tower Door", blind: false);
+        DoorKit.Doorway(tower.Transform, new Vector3(0, Ground, Half), 2.2f, DoorHeight, Glass, true, "Tower Door");
 
         var elevator = tower.AddComponent<evelator_controll>(e =>
         {
