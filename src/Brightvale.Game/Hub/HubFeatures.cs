@@ -28,6 +28,7 @@ public static class HubFeatures
         new World.ElevatorTower(),
         new World.UseAim(),
         new World.AreaZones(),
+        new World.SchoolDay(),
         new World.DayNight.DayNightFeature(),
         new Minigames.MathGame.MathQuizZone(),
         new Core.Saving.UnsavedProgressFeature(),

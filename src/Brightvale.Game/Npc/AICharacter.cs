@@ -38,6 +38,8 @@ public sealed partial class AICharacter : NpcWalker
     /// <summary>Told when a townsperson stops following because an event or a stop took it.</summary>
     public static event Action<AICharacter>? FollowReleased;
 
+    internal static void ResetStatics() => FollowReleased = null;
+
     static readonly int SpeakListenId = Animator.StringToHash(HumanoidParams.SpeakListen);
     static readonly int CrowdAnimationId = Animator.StringToHash(HumanoidParams.CrowdAnimation);
     static readonly int SwimmingId = Animator.StringToHash(HumanoidParams.IsSwimming);
@@ -48,6 +50,7 @@ public sealed partial class AICharacter : NpcWalker
     static readonly int DancingStartId = Animator.StringToHash(HumanoidParams.DancingStart);
     static readonly int CrowdStartId = Animator.StringToHash(HumanoidParams.CrowdStart);
     static readonly int IdleId = Animator.StringToHash(HumanoidParams.IdleLower);
+    static readonly int GreetId = Animator.StringToHash(HumanoidParams.Greet);
 
     // pending timed work, kept as due times of this townsperson's own clock so a disable only pauses it
     [NoCopy] float repickDue = -1, waitDue = -1, talkDue = -1, danceDue = -1;

@@ -131,9 +131,13 @@ internal static class TownPieces
         Box("Post", t.Transform, new Vector3(-1.4f, 1.3f, 0), new Vector3(0.18f, 2.6f, 0.18f), Wood);
         Box("Post", t.Transform, new Vector3(1.4f, 1.3f, 0), new Vector3(0.18f, 2.6f, 0.18f), Wood);
         Box("Board", t.Transform, new Vector3(0, 2.5f, 0), new Vector3(3.4f, 1.1f, 0.15f), board);
-        var label = new SceneObject("Label", t.Transform);
-        label.Transform.LocalPosition = new Vector3(0, 2.5f, 0.12f);
-        label.AddComponent<TextLabel3D>(l => { l.Text = text; l.Size = 0.55f; l.Billboard = false; l.Background = null; l.Color = Color.White; });
+        // the name on both faces of the board
+        foreach (float side in new[] { 0.12f, -0.12f })
+        {
+            var label = new SceneObject("Label", t.Transform);
+            label.Transform.LocalPosition = new Vector3(0, 2.5f, side);
+            label.AddComponent<TextLabel3D>(l => { l.Text = text; l.Size = 0.55f; l.Billboard = false; l.Background = null; l.Color = Color.White; });
+        }
         return t;
     }
 
