@@ -118,11 +118,16 @@ public sealed class ManagerScene : Behaviour, IGrant
 
         if (petPrefab != null)
         {
-            pet = SceneObject.Instantiate(petPrefab, at + new Vector3(2, 0, 0), petPrefab.Transform.Rotation);
+            // beside her, on the spawn's right: never in front of her or between her and the camera
+            pet = SceneObject.Instantiate(petPrefab, at + PetOffset(myPosition), petPrefab.Transform.Rotation);
             if (myPosition != null) pet.Transform.Rotation = myPosition.Rotation;
             pet.SetActive(true);
         }
     }
+
+    /// <summary>Where the pet stands from the spawn point: 2 m to its right (world +x for a spawn facing +z).</summary>
+    public static Vector3 PetOffset(Transform? spawn) =>
+        spawn != null ? Vector3.Transform(new Vector3(2, 0, 0), spawn.Rotation) : new Vector3(2, 0, 0);
 
     /// <summary>The first model whose name + "selected" is 1; with none selected, the first model, so the hub always has a player.</summary>
     SceneObject? SelectedCharacter()
@@ -209,9 +214,9 @@ public sealed class ManagerScene : Behaviour, IGrant
         this.coins = CoinDesk.Grant(coins, xp, coinsManager, levelManager, 20);
     }
 
-    public void AskPurchase(int price, Action delivered)
+    public void AskPurchase(int price, Action delivered, string itemName = "")
     {
-        GetItem(price);
+        GetItem(price, itemName);
         Purchase.AddDelivery(delivered);
     }
 
@@ -266,11 +271,14 @@ public sealed class ManagerScene : Behaviour, IGrant
     public void RewardCoins(int coin) => coins = CoinDesk.Grant(coin, 0, coinsManager, null, 20);
 
     // ---- purchase panel ----
-    public void GetItem(int price)
+    public void GetItem(int price) => GetItem(price, "");
+
+    /// <summary>The purchase panel for an item of that price, naming it in the panel's texts.</summary>
+    public void GetItem(int price, string itemName)
     {
         coins = Store.GetInt(SaveKeys.Coins);
         Log.Info(price.ToString(CultureInfo.InvariantCulture) + "coins" + coins.ToString(CultureInfo.InvariantCulture));
-        Purchase.Open(price);
+        Purchase.Open(price, itemName);
         priceV = Purchase.Price;
         // The video offer of a short purchase is its own showing, worth the standard double.
         if (Reward.Alive() && Reward!.ActiveSelf) { rewardCoins = 100; rewardXp = 20; Offer.Open(); }
