@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Brightvale.Engine.Core;
@@ -14,7 +13,7 @@ namespace Brightvale.Game.Core;
 /// The hub controller: spawns the chosen character and pet at the recorded area, shows the balance, runs the
 /// reward panel, the loading overlay, the dialogue box, the context button and the coin-purchase panel.
 /// </summary>
-public sealed class ManagerScene : Behaviour, IGrant
+public sealed partial class ManagerScene : Behaviour, IGrant
 {
     public int priceV;
     public UiText? coinText;
@@ -160,21 +159,6 @@ public sealed class ManagerScene : Behaviour, IGrant
             if (double2xbutton1.Alive() && !double2xbutton1!.ActiveSelf) double2xbutton1.SetActive(true);
             if (double2xbutton2.Alive() && !double2xbutton2!.ActiveSelf) double2xbutton2.SetActive(true);
         }
-    }
-
-    // ---- loading overlay ----
-    public void LoadAnimation()
-    {
-        if (!LoadMission.Alive()) return;
-        LoadMission!.SetActive(true);
-        StartStep(HideLoadMission());
-    }
-
-    IEnumerator HideLoadMission()
-    {
-        yield return new WaitSeconds(1f);
-        yield return new WaitSeconds(1f);
-        if (LoadMission.Alive()) LoadMission!.SetActive(false);
     }
 
     // ---- reward panel ----
