@@ -42,6 +42,31 @@ public class ZoneTests
         Assert.False(Play.Shown("TestGameStart"));
     }
 
+    [Fact]
+    public void Every_start_zone_ring_lies_flat_just_above_the_floor_it_stands_on()
+    {
+        using var play = new Play(SceneList.Home);
+        play.Host.Step(2);
+        var rings = SceneObject.FindObjectsOfType<ZoneRing>(true);
+        Assert.Contains(rings, r => r.Transform.Parent!.SceneObject.Name == "BasketballStartButton Zone");
+        Assert.Contains(rings, r => r.Transform.Parent!.SceneObject.Name == "ShootingStartButton Zone");
+        foreach (var ring in rings)
+        {
+            var name = ring.Transform.Parent!.SceneObject.Name;
+            var t = ring.Transform;
+            // the thin axis of the torus points up: a flat ring, not an arch half in the ground
+            Assert.True(MathF.Abs(Vector3.Transform(Vector3.UnitZ, t.Rotation).Y) > 0.99f, name + " stands on its edge");
+            Assert.True(Brightvale.Engine.Physics.Physics.Raycast(t.Position + new Vector3(0, 0.5f, 0), -Vector3.UnitY, out var hit, 2f,
+                ~((1 << Brightvale.Engine.Physics.Layers.Player) | (1 << Brightvale.Engine.Physics.Layers.Trigger) | (1 << Brightvale.Engine.Physics.Layers.IgnoreRaycast))), name + " has no floor under it");
+            float gap = t.Position.Y - ring.halfHeight - hit.Point.Y;
+            Assert.InRange(gap, 0f, 0.06f);
+        }
+        // the court's ring is on the raised court floor, not on the street under it
+        var court = rings.First(r => r.Transform.Parent!.SceneObject.Name == "BasketballStartButton Zone");
+        var courtRoot = SceneObject.Find("Basketball Court")!.Transform;
+        Assert.True(court.Transform.Position.Y - court.halfHeight > courtRoot.Position.Y + 0.15f);
+    }
+
     [Theory]
     [InlineData("Beach", "beach")]
     [InlineData("Hamster", "hamster")]
