@@ -94,12 +94,10 @@ public sealed partial class AICharacter : NpcWalker
                 if (busy) EventTravel(dt); else FreePath(dt);
                 break;
             case CharacterPosition.sitDawn:
-                SetAgentEnabled(false);
-                Approach(setPosition1);
+                Seat(true);
                 break;
             case CharacterPosition.sitstop:
-                SetAgentEnabled(true);
-                Approach(setPosition2);
+                Seat(false);
                 break;
             case CharacterPosition.follow:
                 FollowPath(dt);

@@ -59,13 +59,10 @@ public sealed class AIMCharacter : NpcWalker
                 if (characterPosition == CharacterPosition.normal && Player.Alive()) SetDestination(Player!.Position);
                 break;
             case CharacterPosition.sitDawn:
-                // sliding onto the stool: the agent would pull it back onto the mesh
-                SetAgentEnabled(false);
-                Approach(setPosition1);
+                Seat(true);
                 break;
             case CharacterPosition.sitstop:
-                SetAgentEnabled(true);
-                Approach(setPosition2);
+                Seat(false);
                 break;
             case CharacterPosition.follow:
                 AgentRefresh();

@@ -198,6 +198,14 @@ public abstract class NpcWalker : Behaviour, IAgentJumper
         tr.Rotation = Quaternion.Slerp(tr.Rotation, anchor.Rotation, t);
     }
 
+    /// <summary>Glides onto the stool (<see cref="setPosition1"/>) or up from it (<see cref="setPosition2"/>).</summary>
+    protected void Seat(bool down)
+    {
+        // sliding onto the stool: the agent would pull it back onto the mesh
+        SetAgentEnabled(!down);
+        Approach(down ? setPosition1 : setPosition2);
+    }
+
     /// <summary>Turns on the spot towards a point.</summary>
     protected void Face(Vector3 point, float degreesPerSecond = 360f)
     {
