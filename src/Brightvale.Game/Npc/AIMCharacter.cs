@@ -132,13 +132,6 @@ public sealed class AIMCharacter : NpcWalker
         return true;
     }
 
-    void EndGreeting()
-    {
-        lookATPlayer = false;
-        playerTarget = null;
-        mecanim?.SetBool(RestingId, false);
-    }
-
     protected internal override void OnTriggerEnter(Collider other)
     {
         var o = other.SceneObject;

@@ -215,6 +215,14 @@ public abstract class NpcWalker : Behaviour, IAgentJumper
         Transform.Rotation = MathUtil.RotateTowards(Transform.Rotation, MathUtil.LookRotation(flat), degreesPerSecond * Dt);
     }
 
+    /// <summary>Stops greeting the player and stands normally again.</summary>
+    protected void EndGreeting()
+    {
+        lookATPlayer = false;
+        playerTarget = null;
+        mecanim?.SetBool(RestingId, false);
+    }
+
     /// <summary>The player it was greeting is gone or hidden.</summary>
     protected bool GreetedPlayerGone => !playerTarget.Alive() || !playerTarget!.ActiveInHierarchy;
 
