@@ -22,4 +22,17 @@ public class DemoRoundTests
         Assert.True(ManagerScene.Instance!.Player!.ActiveSelf);
         Assert.False(SceneObject.Find("BasketballEndPanel") is { ActiveInHierarchy: true });
     }
+
+    [Fact]
+    public void Shooting_demo_walks_to_the_range_knocks_off_every_cube_claims_and_returns()
+    {
+        using var host = DemoPlay.Run("shooting-round.txt", "home");
+        var range = SceneObject.FindObjectOfType<Brightvale.Game.Minigames.Shooting.ShootManager>(true)!;
+        Assert.Equal(Brightvale.Game.Content.Sports.RangeKit.CubeCount, range.shoot);
+        Assert.Equal(range.shoot * 10, host.Store.GetInt("coins"));
+        Assert.Equal(20, host.Store.GetInt("xp"));
+        Assert.False(range.RoundOn);
+        Assert.True(ManagerScene.Instance!.Player!.ActiveSelf);
+        Assert.Empty(SceneObject.FindAllWithTag("cube"));
+    }
 }

@@ -137,6 +137,7 @@ public sealed class DesktopHost : GameHost
             input.Feed();
             Brightvale.Engine.Input.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Runtime.Frame(dt, render);
+            if (desktop.FixedDelta != null && Engine.Time.Clock.Current is Engine.Time.ManualClock manual) manual.AdvanceSeconds(dt);
             probe?.FrameEnded();
             if (!warmedUp && frames >= WarmUpFrames && clock.Elapsed.TotalSeconds >= desktop.WarmUpSeconds)
             {

@@ -173,5 +173,7 @@ public sealed class DesktopOptions
         Scene = Scene,
         FixedDelta = FixedDelta ?? 1f / 60f,
         Debug = Debug,
+        // a scripted run keeps its own time: the local clock moves with the fixed frame time
+        Clock = FixedDelta != null ? new Engine.Time.ManualClock(DateTime.Now) : null,
     };
 }

@@ -11,7 +11,7 @@ namespace Brightvale.Desktop.Rendering;
 /// <summary>
 /// Draws the engine's cameras: render-texture cameras first, then window cameras, each group by depth.
 /// Per camera: sky or clear, opaque batches (instanced when a mesh and material repeat), transparent
-/// objects back to front, the world passes, then 3D labels. The overlay passes go on top of everything.
+/// objects back to front, the world passes, then the labels, depth-tested in the same view. The overlay passes go on top of everything.
 /// </summary>
 public sealed partial class Renderer : IDisposable
 {
@@ -210,11 +210,10 @@ public sealed partial class Renderer : IDisposable
             try { pass.DrawWorld(cam); }
             catch (Exception e) { PassFailed(pass, e); }
         }
+        Profile.Begin(FrameProfile.Pass.Labels);
+        DrawWorldLabels(cam, w, h);
         Raylib.EndMode3D();
         Rlgl.Viewport(0, 0, targetWidth, targetHeight);
-
-        Profile.Begin(FrameProfile.Pass.Labels);
-        DrawLabels(cam, x, y, w, h);
         Raylib.EndScissorMode();
         drawPass = cameraPass;
     }

@@ -11,5 +11,8 @@ internal static class RuntimeStatics
         CloseOnBack.ResetStatics();
         Character.PlayerInput.ResetStatics();
         Character.CameraAxisInput.GetInputAxis = null;
+        Npc.AICharacter.ResetStatics();
+        Npc.FestivalManager.Instance = null;
+        Rewards.MusicManager.Instance = null;
     }
 }

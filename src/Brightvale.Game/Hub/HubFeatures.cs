@@ -28,10 +28,12 @@ public static class HubFeatures
         new World.ElevatorTower(),
         new World.UseAim(),
         new World.AreaZones(),
+        new World.SchoolDay(),
         new World.DayNight.DayNightFeature(),
         new Minigames.MathGame.MathQuizZone(),
         new Core.Saving.UnsavedProgressFeature(),
         new Minigames.Basketball.BasketballFeature(),
+        new Minigames.Shooting.ShootingFeature(),
     };
 
     public static readonly IMenuFeature[] Menu =

@@ -38,6 +38,8 @@ public sealed partial class AICharacter : NpcWalker
     /// <summary>Told when a townsperson stops following because an event or a stop took it.</summary>
     public static event Action<AICharacter>? FollowReleased;
 
+    internal static void ResetStatics() => FollowReleased = null;
+
     static readonly int SpeakListenId = Animator.StringToHash(HumanoidParams.SpeakListen);
     static readonly int CrowdAnimationId = Animator.StringToHash(HumanoidParams.CrowdAnimation);
     static readonly int SwimmingId = Animator.StringToHash(HumanoidParams.IsSwimming);

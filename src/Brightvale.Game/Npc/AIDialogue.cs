@@ -14,6 +14,8 @@ public sealed class AIDialogue : Behaviour
     public bool canFollow;
     public string characterName = "";
     public string characterIntroduction = "";
+    /// <summary>Shown on the conversation panel (optional).</summary>
+    public Engine.UI.Sprite? portrait;
 
     protected internal override void Start()
     {
@@ -36,6 +38,7 @@ public sealed class AIDialogue : Behaviour
         if (speakSystem!.taked || !Available) return;
         speakSystem.ShowButton(true, canFollow);
         speakSystem.setVaribles(characterName, characterIntroduction);
+        speakSystem.SetPortrait(portrait);
         speakSystem.selectAICharacter(SceneObject);
     }
 

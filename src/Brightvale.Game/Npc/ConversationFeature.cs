@@ -33,7 +33,7 @@ public sealed class ConversationFeature : IHubFeature
 
         var layer = Backdrop("SpeakPanel", panels, Theme.Dim);
         var card = Panel("SpeakCard", layer.Transform, Centre, Vector2.Zero, new Vector2(1100, 560), Theme.Card, Theme.PanelRadius);
-        Icon("SpeakPortrait", card.Transform, TopLeft, new Vector2(50, -50), 170, Content.Sprites.SpriteLibrary.Portrait(0), Theme.Teal, TopLeft);
+        speak.portraitImage = Icon("SpeakPortrait", card.Transform, TopLeft, new Vector2(50, -50), 170, Content.Sprites.SpriteLibrary.Portrait(0), Theme.Teal, TopLeft);
         speak.nameText = Label("SpeakName", card.Transform, TopLeft, new Vector2(260, -60), new Vector2(700, 80), "", 56, Theme.Ink, true, TextAlign.MiddleLeft, TopLeft);
         speak.introductionText = Label("SpeakIntroduction", card.Transform, TopLeft, new Vector2(260, -150), new Vector2(780, 160), "", 38, Theme.InkSoft, false, TextAlign.UpperLeft, TopLeft);
         var follow = Button("FollowButton", card.Transform, Bottom, new Vector2(-200, 50), new Vector2(340, 100), "Follow me (F)", Theme.Green, () => speak.FollowPlayer(true), 36, Bottom);

@@ -26,6 +26,7 @@ public sealed class SpeakSystem : Behaviour
     public SceneObject? unfollow;
     public UiText? nameText;
     public UiText? introductionText;
+    public Image? portraitImage;
 
     /// <summary>The townsperson following the player (kept apart from the one met last).</summary>
     public AICharacter? follower;
@@ -80,6 +81,11 @@ public sealed class SpeakSystem : Behaviour
     {
         if (nameText.Alive()) nameText!.Text = name;
         if (introductionText.Alive()) introductionText!.Text = introduction;
+    }
+
+    public void SetPortrait(Sprite? portrait)
+    {
+        if (portraitImage.Alive() && portrait != null) portraitImage!.Sprite = portrait;
     }
 
     public void selectAICharacter(SceneObject player)

@@ -48,6 +48,7 @@ public sealed class TownsfolkFeature : IHubFeature
                 d.characterName = entry.Name;
                 d.characterIntroduction = entry.Introduction;
                 d.canFollow = entry.CanFollow;
+                d.portrait = Engine.Core.Resources.Load<Engine.UI.Sprite>(Content.Sprites.SpriteLibrary.Portrait(placed.Count % Content.Sprites.SpriteLibrary.PortraitCount));
             });
             placed.Add(ai);
         }

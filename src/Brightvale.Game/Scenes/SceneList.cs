@@ -21,6 +21,7 @@ public static class SceneList
         new(Playground.PhysicsPlaygroundScene.Name, Playground.PhysicsPlaygroundScene.Build),
         new(Gallery.UiGalleryScene.Name, Gallery.UiGalleryScene.Build),
         new(MathQuizScene.Name, MathQuizScene.Build),
+        new(Gallery.LabelGalleryScene.Name, Gallery.LabelGalleryScene.Build),
     };
 
     public static string StartScene => Splash;

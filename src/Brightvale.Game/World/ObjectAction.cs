@@ -53,6 +53,15 @@ public sealed class ObjectAction : Behaviour
             player = SceneObject.FindWithTag("Player");
             nextPlayerLookup = Time.FrameCount + 30;
         }
+        // no aim while the player is put away (a mini-game, a car)
+        bool live = !player.Alive() || player!.ActiveInHierarchy;
+        if (cursorCenter.Alive() && cursorCenter!.SceneObject.ActiveSelf != live) cursorCenter.SceneObject.SetActive(live);
+        if (!live)
+        {
+            Current = default;
+            Show(false);
+            return;
+        }
         // the press goes to what was in aim when it came (the context button judged by the same aim)
         if (EngineInput.GetKeyDown(Key.E) && Current.Usable && Aiming && !Core.CloseOnBack.AnyOpen) AimTarget.Use(Current);
         var aim = AimTarget.Probe(Transform.Position, Transform.Forward, player);

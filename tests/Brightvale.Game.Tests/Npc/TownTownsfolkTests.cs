@@ -28,6 +28,15 @@ public class TownTownsfolkTests
         Assert.True(moved >= folk.Length / 2, $"only {moved} of {folk.Length} moved");
         var info = string.Join("\n", folk.Select(f => $"{f.Name} rr={f.rr} pos={f.Transform.Position} to={f.Player?.Position} path={f.agent!.PathStatus}"));
         Assert.True(folk.All(f => f.Transform.Position.Y < 1.5f && f.Transform.Position.Y > -0.5f), info);
+
+        // the townsfolk step aside for a mini-game and come back
+        var ai = SceneObject.FindObjectOfType<AIManager>()!;
+        ai.EnableAI(false);
+        Assert.All(folk, f => Assert.False(f.SceneObject.ActiveSelf));
+        Assert.All(walkers, w => Assert.False(w.SceneObject.ActiveSelf));
+        ai.EnableAI(true);
+        play.Host.StepSeconds(2);
+        Assert.All(folk, f => Assert.True(f.agent!.IsOnNavMesh));
     }
 }
 

@@ -108,5 +108,8 @@ public class TaskBoardTests
         play.Host.LoadScene(SceneList.Menu);
         play.Host.Step(2);
         Assert.False(MusicManager.Instance!.music!.IsPlaying);
+        play.Click("SettingsButton");
+        Assert.True(Play.Shown("MusicOnButton"));
+        Assert.False(Play.Shown("MusicOffButton"));
     }
 }

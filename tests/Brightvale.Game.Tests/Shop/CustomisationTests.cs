@@ -23,7 +23,7 @@ public class CustomisationTests
         shop.SelectItem(2);
         Assert.Equal(10, play.Coins);
         Assert.Equal(1, play.Store.GetInt("Ava"));
-        Assert.Equal(new[] { 0, 0, 1, 0 }, HubCharacters.Names.Select(n => play.Store.GetInt(n + "selected")));
+        Assert.Equal(HubCharacters.Names.Select((n, i) => i == 2 ? 1 : 0), HubCharacters.Names.Select(n => play.Store.GetInt(n + "selected")));
         Assert.Equal(HubCharacters.Look(2).Top, wearer.GetComponent<CharacterLook>()!.Outfit.Top);
 
         play.Host.LoadScene(SceneList.Home);                            // the town spawns the chosen model
@@ -37,8 +37,9 @@ public class CustomisationTests
         using var play = new Play(SceneList.Menu);
         ShopStock.Characters(new SceneObject("Characters"), Array.Empty<SceneObject?>());
         play.Host.Step();
-        Assert.Equal(new[] { 1, 0, 0, 0 }, HubCharacters.Names.Select(n => play.Store.GetInt(n + "selected", -1)));
-        Assert.Equal(new[] { 1, 0, 0, 0 }, HubCharacters.Names.Select(n => play.Store.GetInt(n, -1)));
+        var firstOnly = HubCharacters.Names.Select((n, i) => i == 0 ? 1 : 0).ToArray();
+        Assert.Equal(firstOnly, HubCharacters.Names.Select(n => play.Store.GetInt(n + "selected", -1)));
+        Assert.Equal(firstOnly, HubCharacters.Names.Select(n => play.Store.GetInt(n, -1)));
     }
 
     [Fact]

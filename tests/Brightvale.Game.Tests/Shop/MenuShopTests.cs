@@ -89,6 +89,24 @@ public class MenuShopTests
     }
 
     [Fact]
+    public void The_special_characters_are_open_and_free()
+    {
+        using var play = new Play(SceneList.Menu, s => s.SetInt("coins", 0));
+        play.Click("CharacterShopButton");
+        foreach (var name in new[] { "Kiki", "Nova", "Bo" })
+        {
+            Assert.False(Part("Character_" + name, "Lock"));
+            Assert.True(Part("Character_" + name, "SpecialTag"));
+        }
+        SceneObject.Find("CharacterList")!.GetComponent<ScrollList>()!.NormalizedPosition = new System.Numerics.Vector2(0, 1);   // scrolled down
+        play.Host.Step();
+        play.Click("Character_Bo");
+        Assert.Equal(HatStyle.Crown, Showcase.Hat);
+        Assert.Equal(0, play.Coins);
+        Assert.Equal(1, play.Store.GetInt("Boselected"));
+    }
+
+    [Fact]
     public void Starting_over_asks_first_and_says_what_is_lost()
     {
         using var play = new Play(SceneList.Menu, s => { s.SetInt("coins", 1234); s.SetInt("level", 5); s.SetInt("houseTrigger1", 1); });

@@ -113,5 +113,20 @@ public class TownWorldTests
         Assert.True(leaf.UseDoors[0].isDoorOpen);
     }
 
+    [Fact]
+    public void The_aim_goes_away_while_the_player_is_put_away()
+    {
+        using var play = new Play(SceneList.Home);
+        play.Host.Step(2);
+        Assert.True(Play.Shown("AimCursor"));
+        ManagerScene.Instance!.ActiveChacareter(false);
+        play.Host.Step(2);
+        Assert.False(Play.Shown("AimCursor"));
+        Assert.False(ObjectAction.Aiming);
+        ManagerScene.Instance.ActiveChacareter(true);
+        play.Host.Step(2);
+        Assert.True(Play.Shown("AimCursor"));
+    }
+
     static SceneObject Camera() => Brightvale.Engine.Rendering.Camera.Main!.SceneObject;
 }

@@ -64,13 +64,8 @@ public static class ElevatorTowerKit
             elevator.Door_outside_left_open_value[k] = -Opening * 1.5f;
             elevator.Door_outside_right_close_value[k] = Opening / 2;
             elevator.Door_outside_right_open_value[k] = Opening * 1.5f;
-            FloorButton(landing.Transform, k + 1, new Vector3(Opening * 2.1f, 1.25f, ShaftFront + 0.14f), tower, 0.34f);
+            FloorButton(landing.Transform, k + 1, LandingButton, tower, 0.34f);
             indicators.Add(Indicator(landing.Transform, new Vector3(0, DoorHeight + 0.35f, ShaftFront + 0.14f)));
-            var floorSign = new SceneObject("Floor Sign", landing.Transform);
-            floorSign.Transform.LocalPosition = new Vector3(-Opening * 2.1f, 1.7f, ShaftFront + 0.12f);
-            floorSign.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
-            floorSign.Transform.LocalScale = new Vector3(0.7f);
-            floorSign.AddComponent<MeshRenderer>(r => { r.Mesh = SegmentDigits.Digit(k + 1, Accent); r.SharedMaterial = ArtMaterials.VertexColored; });
         }
 
         var cabin = new SceneObject("Elevator Cabin", tower.Transform);
@@ -88,7 +83,7 @@ public static class ElevatorTowerKit
         elevator.Door_inside_right_open_value = Opening * 1.5f - 0.1f;
         // six buttons on the side wall by the door, two columns
         for (int k = 0; k < Floors; k++)
-            FloorButton(cabin.Transform, k + 1, new Vector3(CabinHalf - 0.06f, 0.95f + (k / 2) * 0.32f, CabinHalf - 0.45f - (k % 2) * 0.32f), tower, 0.24f, sideWall: true);
+            FloorButton(cabin.Transform, k + 1, CabinButton(k), tower, 0.24f, sideWall: true);
         indicators.Add(Indicator(cabin.Transform, new Vector3(0, CabinHeight - 0.25f, CabinHalf - 0.08f), inside: true));
         var ride = new SceneObject("Cabin Ride Volume", cabin.Transform);
         ride.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
@@ -111,23 +106,30 @@ public static class ElevatorTowerKit
         return leaf;
     }
 
+    /// <summary>A floor button's collider (its look is part of the wall's mesh, see <see cref="ButtonLook"/>).</summary>
     static void FloorButton(Transform parent, int floor, Vector3 at, SceneObject elevator, float size, bool sideWall = false)
     {
         var button = new SceneObject(AimTarget.FloorButtonName(floor), parent);
         button.Transform.LocalPosition = at;
         if (sideWall) button.Transform.LocalEulerAngles = new Vector3(0, -90, 0);
-        button.AddComponent<MeshRenderer>(r => { r.Mesh = Get("world.tower.button", () => new Parts()
-            .Add(Primitives.RoundedBox(new Vector3(1, 1, 0.3f), 0.15f, 1), At(Vector3.Zero), DarkSteel)
-            .Add(Primitives.Cylinder(0.3f, 0.2f, 12), At(new Vector3(0, 0, 0.16f), Vector3.One, new Vector3(90, 0, 0)), Lit)
-            .Build("floor button")); r.SharedMaterial = ArtMaterials.VertexColored; });
         button.Transform.LocalScale = new Vector3(size, size, size);
         button.AddComponent<BoxCollider>(c => c.Size = new Vector3(1, 1, 0.6f));
         button.AddComponent<pass_on_parent>(p => p.MyParent = elevator);
-        var digit = new SceneObject("Label", button.Transform);
-        digit.Transform.LocalPosition = new Vector3(0, 0, 0.28f);
-        digit.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
-        digit.Transform.LocalScale = new Vector3(0.5f);
-        digit.AddComponent<MeshRenderer>(r => { r.Mesh = SegmentDigits.Digit(floor, Palette.Ink); r.SharedMaterial = ArtMaterials.VertexColored; r.CastShadows = false; });
+    }
+
+    static readonly Vector3 SideWall = new(0, -90, 0);
+    static readonly Vector3 LandingButton = new(Opening * 2.1f, 1.25f, ShaftFront + 0.14f);
+    static Vector3 CabinButton(int k) => new(CabinHalf - 0.14f, 0.95f + (k / 2) * 0.32f, CabinHalf - 0.45f - (k % 2) * 0.32f);
+
+    /// <summary>Where a floor button sits and turns: on the landing's wall, or on the cabin's side wall.</summary>
+    static Matrix4x4 ButtonAt(Vector3 at, float size, bool sideWall) => At(at, new Vector3(size), sideWall ? SideWall : Vector3.Zero);
+
+    /// <summary>A floor button's plate, lamp and number, placed by <paramref name="at"/>.</summary>
+    static void ButtonLook(Parts p, Matrix4x4 at, int floor)
+    {
+        p.Add(Primitives.RoundedBox(new Vector3(1, 1, 0.3f), 0.15f, 1), At(Vector3.Zero) * at, DarkSteel);
+        p.Add(Primitives.Cylinder(0.3f, 0.2f, 12), At(new Vector3(0, 0, 0.16f), Vector3.One, new Vector3(90, 0, 0)) * at, Lit);
+        SegmentDigits.AddTo(p, floor, At(new Vector3(0, 0, 0.28f), new Vector3(0.5f), new Vector3(0, 180, 0)) * at, Palette.Ink);
     }
 
     /// <summary>A display with one child per floor, in floor order; the elevator shows one at a time.</summary>
@@ -193,6 +195,9 @@ public static class ElevatorTowerKit
             float y0 = FloorTop(k) + DoorHeight, y1 = FloorTop(k + 1) - 0.3f;
             p.Add(Cube, new Vector3(0, (y0 + y1) / 2, ShaftFront), new Vector3(Opening * 2, y1 - y0, 0.2f), Trim);
             p.Add(Cube, new Vector3(0, FloorTop(k) + DoorHeight + 0.05f, ShaftFront + 0.12f), new Vector3(Opening * 2 + 0.3f, 0.1f, 0.05f), DarkSteel);
+            // the call button and the floor's number beside the landing door
+            ButtonLook(p, ButtonAt(LandingButton + new Vector3(0, FloorTop(k), 0), 0.34f, false), k + 1);
+            SegmentDigits.AddTo(p, k + 1, At(new Vector3(-Opening * 2.1f, FloorTop(k) + 1.7f, ShaftFront + 0.12f), new Vector3(0.7f), new Vector3(0, 180, 0)), Accent);
             // a bench and a plant on each floor
             p.Add(Primitives.RoundedBox(new Vector3(2.2f, 0.45f, 0.6f), 0.08f, 1), At(new Vector3(-4.2f, FloorTop(k) + 0.25f, 3.5f)), k % 2 == 0 ? Accent : Color.Rgb(240, 150, 120));
             p.Add(Primitives.Frustum(0.35f, 0.25f, 0.55f, 10), At(new Vector3(4.6f, FloorTop(k) + 0.27f, 4.4f)), Color.Rgb(200, 120, 80));
@@ -265,6 +270,7 @@ public static class ElevatorTowerKit
         p.Add(Cube, new Vector3(0, 1f, -CabinHalf + 0.1f), new Vector3(w - 0.3f, 0.06f, 0.06f), Trim);
         p.Add(Cube, new Vector3(0, 1.6f, -CabinHalf + 0.09f), new Vector3(1.4f, 1f, 0.02f), Color.Rgb(200, 220, 240));
         p.Add(Cube, new Vector3(CabinHalf - 0.09f, 1.35f, CabinHalf - 0.6f), new Vector3(0.03f, 1.2f, 0.8f), DarkSteel);
+        for (int k = 0; k < Floors; k++) ButtonLook(p, ButtonAt(CabinButton(k), 0.24f, true), k + 1);
         return p.Build("elevator cabin");
     }
 

@@ -15,11 +15,21 @@ public static class SegmentDigits
         int d = ((digit % 10) + 10) % 10;
         return Get($"world.digit.{d}.{color.GetHashCode()}", () =>
         {
-            const float t = 0.12f, w = 0.5f, h = 1f;
             var p = new Parts();
+            AddTo(p, d, System.Numerics.Matrix4x4.Identity, color);
+            return p.Build("digit");
+        });
+    }
+
+    /// <summary>Adds a digit's segments to a mesh being built, placed by <paramref name="at"/>.</summary>
+    public static void AddTo(Parts p, int digit, System.Numerics.Matrix4x4 at, Color color)
+    {
+        int d = ((digit % 10) + 10) % 10;
+        {
+            const float t = 0.12f, w = 0.5f, h = 1f;
             int bits = Lit[d];
             // seen from −z, +x is to the viewer's right
-            void Seg(int bit, Vector3 at, Vector3 size) { if ((bits & (1 << bit)) != 0) p.Add(Cube, at, size, color); }
+            void Seg(int bit, Vector3 c, Vector3 size) { if ((bits & (1 << bit)) != 0) p.Add(Cube, At(c, size) * at, color); }
             Seg(0, new Vector3(0, h / 2 - t / 2, 0), new Vector3(w, t, 0.03f));
             Seg(1, new Vector3(w / 2 - t / 2, h / 4, 0), new Vector3(t, h / 2, 0.03f));
             Seg(2, new Vector3(w / 2 - t / 2, -h / 4, 0), new Vector3(t, h / 2, 0.03f));
@@ -27,7 +37,6 @@ public static class SegmentDigits
             Seg(4, new Vector3(-w / 2 + t / 2, -h / 4, 0), new Vector3(t, h / 2, 0.03f));
             Seg(5, new Vector3(-w / 2 + t / 2, h / 4, 0), new Vector3(t, h / 2, 0.03f));
             Seg(6, new Vector3(0, 0, 0), new Vector3(w, t, 0.03f));
-            return p.Build("digit");
-        });
+        }
     }
 }

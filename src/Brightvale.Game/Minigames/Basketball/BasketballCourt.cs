@@ -140,18 +140,8 @@ public static class BasketballCourt
         s.Hint = hint.SceneObject;
         hud.SetActive(false);
 
-        var end = Backdrop("BasketballEndPanel", panels, Dim);
-        var card = Panel("BasketballEndCard", end.Transform, Centre, Vector2.Zero, new Vector2(760, 560), Card, 44);
-        Label("EndTitle", card.Transform, Top, new Vector2(0, -40), new Vector2(680, 90), "Great shooting!", 64, Ink, true, TextAlign.MiddleCenter, Top);
-        Icon("EndCoinIcon", card.Transform, Centre, new Vector2(-150, 70), 80, Content.Sprites.SpriteLibrary.Coin, Gold);
-        s.CoinText = Label("EndCoinText", card.Transform, Centre, new Vector2(40, 70), new Vector2(260, 80), "0", 60, Ink, true, TextAlign.MiddleLeft);
-        Icon("EndXpIcon", card.Transform, Centre, new Vector2(-150, -30), 80, Content.Sprites.SpriteLibrary.Star, Purple);
-        s.XpText = Label("EndXpText", card.Transform, Centre, new Vector2(40, -30), new Vector2(260, 80), "0", 60, Ink, true, TextAlign.MiddleLeft);
-        s.Claim = Button("BasketballClaimButton", card.Transform, Bottom, new Vector2(-170, 40), new Vector2(300, 100), "Claim", Green, () => { }, 44, Bottom);
-        s.Double = Button("BasketballDoubleButton", card.Transform, Bottom, new Vector2(170, 40), new Vector2(300, 100), "Double it!", Orange, () => { }, 44, Bottom);
-        end.AddComponent<CloseOnBack>(c => c.closeButton = s.Claim);
-        s.EndPanel = end;
-        end.SetActive(false);
+        var end = RoundEndPanel.Build(panels, "Basketball", "Great shooting!");
+        s.EndPanel = end.Root; s.CoinText = end.CoinText; s.XpText = end.XpText; s.Claim = end.Claim; s.Double = end.Double;
         return s;
     }
 }

@@ -12,6 +12,11 @@ namespace Brightvale.Game.Scenes.Town;
 internal static class BeachDistrict
 {
     public const string Area = "Beach";
+    /// <summary>The sand ends here (district x); the ground of the town ends with it.</summary>
+    public const float Shore = -10f;
+    /// <summary>The sea floor: deep enough to swim, its top this far under the surface (y 0).</summary>
+    public const float SeaFloor = -0.45f;
+    const float SlopeLength = 8f;
 
     public static District Build(Transform root)
     {
@@ -19,7 +24,14 @@ internal static class BeachDistrict
         Slab("Sand", d.Transform, 4, 0, 28, 110, 0.05f, Sand);
         var sea = Slab("Sea", d.Transform, -40, 0, 60, 200, 0.0f, Sea, solid: false);
         sea.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(Sea, "sea") { Transparent = true };
-        Slab("Surf", d.Transform, -10.5f, 0, 1.5f, 110, 0.06f, Color.Rgb(250, 250, 250), solid: false);
+        Slab("Surf", d.Transform, Shore - 0.5f, 0, 1.5f, 110, 0.06f, Color.Rgb(250, 250, 250), solid: false);
+        // under the surface: wet sand sloping from the shore down to the sea floor
+        float drop = 0.05f - SeaFloor, angle = MathF.Atan2(drop, SlopeLength) * 180 / MathF.PI;
+        var slope = Box("Shore Slope", d.Transform, new Vector3(Shore - SlopeLength / 2, (0.05f + SeaFloor) / 2 - 0.05f, 0),
+            new Vector3(MathF.Sqrt(SlopeLength * SlopeLength + drop * drop), 0.1f, 110), Color.Rgb(196, 168, 110), new Vector3(0, 0, angle));
+        slope.GetComponent<MeshRenderer>()!.CastShadows = false;
+        Solid(slope, Engine.Physics.Layers.Ground);
+        Slab("Sea Floor", d.Transform, (Shore - SlopeLength - 70) / 2, 0, 70 + Shore + SlopeLength + 0.5f, 200, SeaFloor, Color.Rgb(150, 160, 120));
         Color[] stripes = { Color.Rgb(240, 90, 90), Color.Rgb(90, 160, 240), Color.Rgb(250, 210, 70) };
         for (int i = 0; i < 6; i++)
         {

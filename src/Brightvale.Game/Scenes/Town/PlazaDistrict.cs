@@ -32,10 +32,14 @@ internal static class PlazaDistrict
         {
             var arm = Group(arms[i].text + " Arrow", post.Transform, new Vector3(0, 3.6f - i * 0.55f, 0), arms[i].yaw);
             Box("Arm", arm.Transform, new Vector3(0, 0, 1.0f), new Vector3(0.12f, 0.42f, 2.0f), arms[i].c);
-            var l = new SceneObject("Label", arm.Transform);
-            l.Transform.LocalPosition = new Vector3(0.1f, 0, 1.0f);
-            l.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
-            l.AddComponent<TextLabel3D>(t => { t.Text = arms[i].text; t.Size = 0.3f; t.Billboard = false; t.Background = null; });
+            // the name on both faces of the arm
+            foreach (float side in new[] { 0.1f, -0.1f })
+            {
+                var l = new SceneObject("Label", arm.Transform);
+                l.Transform.LocalPosition = new Vector3(side, 0, 1.0f);
+                l.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
+                l.AddComponent<TextLabel3D>(t => { t.Text = arms[i].text; t.Size = 0.3f; t.Billboard = false; t.Background = null; });
+            }
         }
         for (int i = 0; i < 8; i++)
         {

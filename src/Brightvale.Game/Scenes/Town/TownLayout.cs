@@ -17,7 +17,9 @@ internal static class TownLayout
     /// <summary>Builds the ground, the streets, the plaza and every area's district; returns the districts.</summary>
     public static AreaTable Build(Transform root)
     {
-        Slab("Ground", root, 0, 0, 260, 260, 0f, Grass);
+        // the ground ends at the beach's shore, so the sea beyond it is seen and swum in
+        float west = -92 + BeachDistrict.Shore;
+        Slab("Ground", root, (west + 130) / 2, 0, 130 - west, 260, 0f, Grass);
         Streets(root);
         var table = new AreaTable();
         table.Add(PlazaDistrict.Build(root));

@@ -21,7 +21,7 @@ internal static class TownPieces
     public static readonly Color Paving = Color.Rgb(188, 182, 174);
     public static readonly Color LaneWhite = Color.Rgb(245, 242, 228);
     public static readonly Color Sand = Color.Rgb(228, 196, 128);
-    public static readonly Color Sea = Color.Rgb(70, 170, 220, 210);
+    public static readonly Color Sea = Color.Rgb(60, 160, 215, 175);
     public static readonly Color Wood = Color.Rgb(150, 105, 70);
     public static readonly Color Leaf = Color.Rgb(72, 168, 84);
     public static readonly Color Roof = Color.Rgb(196, 86, 72);
@@ -131,9 +131,13 @@ internal static class TownPieces
         Box("Post", t.Transform, new Vector3(-1.4f, 1.3f, 0), new Vector3(0.18f, 2.6f, 0.18f), Wood);
         Box("Post", t.Transform, new Vector3(1.4f, 1.3f, 0), new Vector3(0.18f, 2.6f, 0.18f), Wood);
         Box("Board", t.Transform, new Vector3(0, 2.5f, 0), new Vector3(3.4f, 1.1f, 0.15f), board);
-        var label = new SceneObject("Label", t.Transform);
-        label.Transform.LocalPosition = new Vector3(0, 2.5f, 0.12f);
-        label.AddComponent<TextLabel3D>(l => { l.Text = text; l.Size = 0.55f; l.Billboard = false; l.Background = null; l.Color = Color.White; });
+        // the name on both faces of the board
+        foreach (float side in new[] { 0.12f, -0.12f })
+        {
+            var label = new SceneObject("Label", t.Transform);
+            label.Transform.LocalPosition = new Vector3(0, 2.5f, side);
+            label.AddComponent<TextLabel3D>(l => { l.Text = text; l.Size = 0.55f; l.Billboard = false; l.Background = null; l.Color = Color.White; });
+        }
         return t;
     }
 

@@ -12,7 +12,9 @@ internal sealed class TownWater : IHubFeature
     {
         // the sea west of the beach's surf line, in the beach district's own coordinates
         var beach = context.Areas[BeachDistrict.Area]?.Root ?? context.World;
-        Volume(beach, "Sea Water", new Vector3(-26, 0.6f, 0), new Vector3(26, 1.2f, 110));
+        // from a little way out (where it is knee-deep) to the town's edge, from the sea floor to above the surface
+        float start = BeachDistrict.Shore - 2, end = -39;
+        Volume(beach, "Sea Water", new Vector3((start + end) / 2, (BeachDistrict.SeaFloor + 0.5f) / 2, 0), new Vector3(start - end, 0.5f - BeachDistrict.SeaFloor, 110));
     }
 
     static void Volume(Transform root, string name, Vector3 at, Vector3 size)

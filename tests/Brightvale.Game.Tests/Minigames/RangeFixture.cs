@@ -1,0 +1,74 @@
+using System.Numerics;
+using Brightvale.Engine.Core;
+using Brightvale.Engine.Input;
+using Brightvale.Game.Core;
+using Brightvale.Game.Minigames.Shooting;
+using Brightvale.Game.Scenes;
+using Brightvale.Game.Tests.Core;
+
+namespace Brightvale.Game.Tests.Minigames;
+
+/// <summary>The town with the shooting range, and a player at its counter.</summary>
+sealed class RangeFixture : IDisposable
+{
+    public readonly Play Play;
+    public readonly ShootManager Range;
+
+    public RangeFixture(Action<Engine.Storage.SavedStore>? seed = null, bool primary = false, bool fallback = false)
+    {
+        Play = new Play(SceneList.Home, seed, primary: primary, fallback: fallback);
+        Range = SceneObject.FindObjectOfType<ShootManager>(true)!;
+        Play.Host.Step(2);
+    }
+
+    public Engine.Hosting.HeadlessHost Host => Play.Host;
+    public GunInventory Inventory => Range.inventory!;
+    public GunScript? Gun => Range.inventory!.Gun;
+
+    public void EnterZone()
+    {
+        var player = ManagerScene.Instance!.Player!;
+        var zone = Range.rangeTrigger!.Transform.Position;
+        var cc = player.GetComponent<Engine.Physics.CharacterController>();
+        if (cc != null) cc.Enabled = false;
+        player.Transform.Position = new Vector3(zone.X, zone.Y + 0.2f, zone.Z);
+        if (cc != null) cc.Enabled = true;
+        Host.StepSeconds(0.3f);
+    }
+
+    /// <summary>Zone, start button, the second of the overlay and the blaster coming up.</summary>
+    public void StartRound()
+    {
+        EnterZone();
+        Play.Click("ShootingStartButton");
+        Host.StepSeconds(2.1f);
+    }
+
+    /// <summary>The live target cubes of this round.</summary>
+    public List<SceneObject> Cubes() => SceneObject.FindAllWithTag("cube").ToList();
+
+    /// <summary>Turns the view onto a point (as the look axes would) and lets it settle.</summary>
+    public void AimAt(Vector3 point)
+    {
+        var look = Range.look!;
+        var local = look.Transform.Parent!.InverseTransformPoint(point) - look.Transform.LocalPosition;
+        look.wantedYRotation = MathF.Atan2(local.X, local.Z) * 180 / MathF.PI;
+        look.wantedCameraXRotation = -MathF.Atan2(local.Y, new Vector2(local.X, local.Z).Length()) * 180 / MathF.PI;
+        Host.StepSeconds(0.5f);
+    }
+
+    /// <summary>One press of the fire button.</summary>
+    public void Fire()
+    {
+        Host.SetButton("Fire1", true);
+        Host.Step();
+        Host.SetButton("Fire1", false);
+        Host.Step();
+    }
+
+    public void Dispose()
+    {
+        Input.ReleaseAll();
+        Play.Dispose();
+    }
+}
