@@ -92,8 +92,43 @@ public static class NavigationBench
         o.AddComponent<NavMeshSurface>(s => s.Area = area);
     }
 
+    sealed class CrowdSetup(int count) : IGameSetup
+    {
+        public IReadOnlyList<SceneDefinition> Scenes { get; } = new[] { new SceneDefinition("Crowd", _ =>
+        {
+            Surface(new Vector3(0, -0.5f, 0), new Vector3(120, 1, 120), NavArea.Walkable);
+            int side = (int)MathF.Ceiling(MathF.Sqrt(count));
+            for (int i = 0; i < count; i++)
+            {
+                var o = new SceneObject($"Agent {i}");
+                // closer than two radii: everyone pushes on everyone near
+                o.Transform.Position = new Vector3(i % side * 0.6f - side * 0.3f, 0, i / side * 0.6f - side * 0.3f);
+                o.AddComponent<NavMeshAgent>(a => { a.Radius = 0.35f; a.Speed = 2; });
+            }
+        }) };
+        public string StartScene => "Crowd";
+        public void Configure(Runtime runtime, HostOptions options) { }
+    }
+
+    /// <summary>The cost of a frame of a standing crowd that keeps apart, for two sizes: what separation costs as it grows.</summary>
+    static double Crowd(int count)
+    {
+        using var host = new HeadlessHost(new CrowdSetup(count), new HostOptions { Scene = "Crowd", Seed = 1 });
+        var warm = Stopwatch.StartNew();
+        while (warm.Elapsed.TotalSeconds < 2) host.Step();
+        const int N = 600;
+        long t0 = Stopwatch.GetTimestamp();
+        host.Step(N);
+        return Stopwatch.GetElapsedTime(t0).TotalMilliseconds / N;
+    }
+
     public static void Run(string[] args)
     {
+        double small = Crowd(480), large = Crowd(960);
+        FigureTable.Add("nav", "480 agents keeping apart: frame", small, "ms");
+        FigureTable.Add("nav", "960 agents keeping apart: frame", large, "ms", "<= 0.6 ms", large <= 0.6);
+        FigureTable.Add("nav", "960 over 480 agents", large / small, "×", "about 2 (linear)");
+
         using var host = new HeadlessHost(new Setup(), new HostOptions { Scene = "NavBench", Seed = 1 });
         var sw = Stopwatch.StartNew();
         var mesh = NavigationSystem.Find()!.Mesh;

@@ -10,6 +10,7 @@ var benches = new (string Name, Action Run)[]
     ("physics", PhysicsBench.Run),
     ("anim", AnimationBench.Run),
     ("ui", UiBench.Run),
+    ("window", WindowBench.Run),
     ("townsfolk", TownsfolkBench.Run),
 };
 

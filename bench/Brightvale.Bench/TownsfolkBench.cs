@@ -86,7 +86,8 @@ public static class TownsfolkBench
         FigureTable.Add("townsfolk", $"{People} townsfolk: frame mean over an empty scene", mean - baseline, "ms", "< 1 ms", mean - baseline < 1);
         FigureTable.Add("townsfolk", $"{People} townsfolk: frame p99", p99, "ms");
         FigureTable.Add("townsfolk", "allocated per frame", bytes, "B", "< 64 B", bytes < 64);
-        FigureTable.Add("townsfolk", "chatting / phoning at the end", chatting * 100 + phoning, "");
+        FigureTable.Add("townsfolk", "chatting at the end", chatting, "");
+        FigureTable.Add("townsfolk", "phoning at the end", phoning, "");
 
         // the parts: no sensing volumes, then no behaviour (agents and animators only)
         foreach (var f in folk) foreach (var c in f.GetComponentsInChildren<SphereCollider>()) c.Enabled = false;
@@ -94,6 +95,6 @@ public static class TownsfolkBench
         FigureTable.Add("townsfolk", "without sensing volumes", noTriggers - baseline, "ms");
         foreach (var f in folk) f.Enabled = false;
         var (agentsOnly, _, _) = Measure(host);
-        FigureTable.Add("townsfolk", "agents and animators only", agentsOnly - baseline, "ms");
+        FigureTable.Add("townsfolk", "agents and animators only (standing, no new paths)", agentsOnly - baseline, "ms");
     }
 }

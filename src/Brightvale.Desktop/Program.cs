@@ -21,7 +21,9 @@ if (options.ShowHelp)
     return 0;
 }
 
-Log.Sink = line => Console.WriteLine(line.Level == LogLevel.Info ? line.Text : $"{line.Level}: {line.Text}");
+// The console gets warnings and the run's summary; every line goes to the log file once the data folder is ours.
+static void ToConsole(LogLine line) { if (line.Level != LogLevel.Info) Console.WriteLine(LogFile.Format(line)); }
+Log.Sink = ToConsole;
 
 DesktopHost opened;
 try { opened = new DesktopHost(game, options); }
@@ -36,6 +38,12 @@ catch (Brightvale.Engine.Storage.SaveFolderInUseException e)
     return 1;
 }
 using var host = opened;
+using var logFile = LogFile.Open(options.DataDir);
+if (logFile != null)
+{
+    foreach (var line in Log.Lines) logFile.Write(line);
+    Log.Sink = line => { logFile.Write(line); ToConsole(line); };
+}
 Brightvale.Game.Core.Platform.DesktopPlatform.Use(host.Runtime);
 Brightvale.Desktop.Ui.UiPass.Install(host.Renderer);
 var scene = options.Scene ?? game.StartScene;

@@ -24,6 +24,15 @@ public class DesktopSmokeTests
             Assert.True(colours.Count > 50, $"only {colours.Count} colours: the picture is flat");
             Assert.NotEqual(image.Pixel(640, 5), image.Pixel(640, 715));
             Assert.True(File.Exists(Path.Combine(data, "brightvale.db")), "the store was not created in the data folder");
+
+            // a tidy console: the game's lines go to the log file, the console keeps warnings and the summary
+            var log = File.ReadAllText(Path.Combine(data, "brightvale.log"));
+            Assert.Contains("renderer: ", log);
+            Assert.Contains("screenshot written", log);
+            Assert.DoesNotContain("renderer: ", run.Output);
+            Assert.DoesNotContain("ALSA lib", run.Output + run.Error);
+            Assert.Contains("ran 60 frames", run.Output);
+            if (log.Contains("no sound device")) Assert.Single(run.Output.Split('\n'), l => l.Contains("sound device"));
         }
         finally { Directory.Delete(dir, true); }
     }

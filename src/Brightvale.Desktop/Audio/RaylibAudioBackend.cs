@@ -22,7 +22,15 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         try
         {
-            if (!Raylib.IsAudioDeviceReady()) { Raylib.InitAudioDevice(); ownsDevice = true; }
+            if (!Raylib.IsAudioDeviceReady())
+            {
+                // a missing device is reported once, below, not by the libraries underneath
+                AlsaQuiet.Install();
+                Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+                try { Raylib.InitAudioDevice(); }
+                finally { Raylib.SetTraceLogLevel(TraceLogLevel.Warning); }
+                ownsDevice = true;
+            }
             ready = Raylib.IsAudioDeviceReady();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or SEHException)

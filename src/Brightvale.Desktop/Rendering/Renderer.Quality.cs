@@ -23,6 +23,8 @@ public sealed partial class Renderer
     static float DrawDistance => MathF.Max(10f, QualitySettings.Current.DrawDistance);
     /// <summary>Shadow samples a pixel: 1 (hard), 4, or 0 for five that grow to sixteen on an edge.</summary>
     static int ShadowTaps => QualitySettings.Current.ShadowSoftness switch { <= 0 => 1, 1 => 4, _ => 0 };
+    /// <summary>Frames one shadow map serves: the levels below the softest shadows redraw it every other frame.</summary>
+    static int ShadowEvery => QualitySettings.Current.ShadowSoftness >= 2 ? 1 : 2;
     static float ShadowReachScale => Math.Clamp(QualitySettings.Current.ShadowReach, 0.2f, 3f);
 
     /// <summary>Remakes the shadow map when the level asks for another size.</summary>

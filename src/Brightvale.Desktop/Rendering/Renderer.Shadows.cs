@@ -67,6 +67,11 @@ public sealed partial class Renderer
     }
 
     CasterCandidate[] candidates = new CasterCandidate[256];
+    Light? lastSun;
+    Camera? lastShadowCamera;
+    int lastShadowFrame = int.MinValue / 2;
+
+    bool ApplyShadowQualityUnchanged() => Math.Clamp(QualitySettings.Current.ShadowResolution, 256, 4096) == shadowMapSize;
     readonly Vector3[] sliceCorners = new Vector3[8];
 
     /// <summary>
@@ -77,6 +82,11 @@ public sealed partial class Renderer
     /// </summary>
     void RenderShadows(Light? sun, Camera main)
     {
+        // a map a frame or two old still fits its own matrix: only moving shadows trail by that much
+        if (shadowReady && sun != null && ApplyShadowQualityUnchanged() && sun == lastSun && main == lastShadowCamera && frame - lastShadowFrame < ShadowEvery
+            && sun.CastShadows && sun.Intensity > 0)
+            return;
+        lastSun = sun; lastShadowCamera = main; lastShadowFrame = frame;
         shadowReady = false;
         ApplyShadowQuality();
         foreach (var b in activeCasters) b.Count = 0;

@@ -23,7 +23,7 @@ public static class QualitySettings
     {
         new("Low", ShadowResolution: 1024, ShadowSoftness: 1, AntiAliasing: 1, RenderScale: 0.6f, DrawDistance: 80f, Detail: 0.6f, ShadowReach: 0.5f),
         new("Medium", ShadowResolution: 2048, ShadowSoftness: 1, AntiAliasing: 1, RenderScale: 1f, DrawDistance: 450f, ShadowReach: 0.75f),
-        new("High", ShadowResolution: 4096, ShadowSoftness: 2, AntiAliasing: 4, RenderScale: 1f, DrawDistance: 800f, Detail: 1.6f, ShadowReach: 1.2f),
+        new("High", ShadowResolution: 3072, ShadowSoftness: 2, AntiAliasing: 4, RenderScale: 1f, DrawDistance: 800f, Detail: 1.6f, ShadowReach: 1.2f),
     };
 
     public const int DefaultLevel = 1;

@@ -32,10 +32,16 @@ public sealed class rotation : Behaviour
         if (degrees != 0 && float.IsFinite(degrees)) playerObject!.Transform.Rotate(Vector3.UnitY, degrees);
     }
 
-    public void right() => Turn(rotat * Time.DeltaTime + 10f);
+    /// <summary>
+    /// One press of a turn button: a fixed angle whatever the frame rate (the step the buttons gave at
+    /// 60 frames a second, when it still grew with the frame time).
+    /// </summary>
+    public float TurnStep => rotat / 60f + 10f;
+
+    public void right() => Turn(TurnStep);
 
     // the same step the other way
-    public void left() => Turn(-(rotat * Time.DeltaTime + 10f));
+    public void left() => Turn(-TurnStep);
 
     void Turn(float degrees)
     {

@@ -30,6 +30,22 @@ public static class UiTheme
     public static readonly Color Accent = Color.Hex("#9B7BFF");
     public static readonly Color Overlay = new(0.12f, 0.09f, 0.22f, 0.55f);
 
+    /// <summary>The contrast ratio of two colours (1 to 21), as readability guidelines measure it.</summary>
+    public static float Contrast(Color a, Color b)
+    {
+        float la = Luminance(a), lb = Luminance(b);
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
+    static float Luminance(Color c)
+    {
+        static float Channel(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * Channel(c.R) + 0.7152f * Channel(c.G) + 0.0722f * Channel(c.B);
+    }
+
+    /// <summary>White or ink, whichever reads better on <paramref name="background"/>.</summary>
+    public static Color TextOn(Color background) => Contrast(Color.White, background) >= Contrast(Ink, background) ? Color.White : Ink;
+
     /// <summary>Hands the palette to the widget toolkit (once per runtime, at start-up).</summary>
     public static void Register()
     {

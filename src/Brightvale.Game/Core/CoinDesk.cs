@@ -34,7 +34,7 @@ internal sealed class CoinDesk
         return this;
     }
 
-    public void Open(int price) => purchase.Open(price, drop);
+    public void Open(int price, string itemName = "") => purchase.Open(price, drop, itemName);
     public bool Evaluate() => purchase.Evaluate(drop);
     public bool Buy() => purchase.Buy(() => CoinPurchase.RunAll(handlers(), "buySystem"), drop);
     public void Close() => purchase.Close(drop);

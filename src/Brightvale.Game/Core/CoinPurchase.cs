@@ -15,16 +15,22 @@ internal sealed class CoinPurchase
     public UiText? coinText;
     public SceneObject? UnlockItemPannel, Reward, buy, donthavecoins, youhavegotanitem;
 
+    /// <summary>What is on offer, for the panel's texts ("" when the caller gave no name).</summary>
+    public string ItemName { get; private set; } = "";
+
     /// <summary>A price is on offer and the panel has not been closed or settled since.</summary>
     public bool IsOpen { get; private set; }
     public int Price { get; private set; }
 
     /// <summary>Opens the panel for an item. <paramref name="dropHandlers"/> forgets any pending delivery.</summary>
-    public void Open(int price, Action dropHandlers)
+    public void Open(int price, Action dropHandlers, string itemName = "")
     {
         dropHandlers();
         Price = Math.Max(0, price);
+        ItemName = itemName ?? "";
         IsOpen = true;
+        SetText(UnlockItemPannel, "PurchaseTitle", ItemName.Length > 0 ? "Unlock " + ItemName + "?" : "Unlock this item?");
+        SetText(youhavegotanitem, null, ItemName.Length > 0 ? "You've got " + ItemName + "!" : "You've got a new item!");
         if (coinText.Alive()) coinText!.Text = Price.ToString(CultureInfo.InvariantCulture);
         Show(UnlockItemPannel, true);
         Show(youhavegotanitem, false);
@@ -43,6 +49,7 @@ internal sealed class CoinPurchase
             Show(donthavecoins, false);
             return true;
         }
+        ShowShortfall();
         bool video = Advertising.Fallback.IsRewardedVideoAvailable();
         Show(Reward, video);
         Show(donthavecoins, !video);
@@ -57,6 +64,7 @@ internal sealed class CoinPurchase
         if (CoinBalance.Get() < Price)
         {
             Log.Info("can't buy it");
+            ShowShortfall();
             Show(buy, false);
             Show(Reward, false);
             Show(donthavecoins, true);
@@ -100,6 +108,29 @@ internal sealed class CoinPurchase
             try { ((Action)d)(); }
             catch (Exception e) { Log.Error($"{what} handler failed: {e.GetType().Name}: {e.Message}"); }
         }
+    }
+
+    /// <summary>The no-coins notice says how many are missing.</summary>
+    void ShowShortfall()
+    {
+        long missing = (long)Price - CoinBalance.Get();
+        if (missing <= 0) return;
+        var text = missing == 1 ? "You need 1 more coin" : "You need " + missing.ToString(CultureInfo.InvariantCulture) + " more coins";
+        SetText(donthavecoins, null, text);
+    }
+
+    /// <summary>Sets a panel text: the named child's, or the first text under the object.</summary>
+    static void SetText(SceneObject? o, string? childName, string text)
+    {
+        if (!o.Alive()) return;
+        UiText? t = null;
+        if (childName != null)
+        {
+            foreach (var candidate in o!.GetComponentsInChildren<UiText>(includeInactive: true))
+                if (candidate.SceneObject.Name == childName) { t = candidate; break; }
+        }
+        else t = o!.GetComponentInChildren<UiText>(includeInactive: true);
+        if (t != null) t.Text = text;
     }
 
     static void Show(SceneObject? o, bool active) { if (o.Alive()) o!.SetActive(active); }

@@ -18,6 +18,9 @@ public interface IGrant
     /// </summary>
     void OfferReward(int coins, int xp, string caption);
 
-    /// <summary>Opens the coin-purchase panel at <paramref name="price"/>; <paramref name="delivered"/> runs once if the player buys.</summary>
-    void AskPurchase(int price, Action delivered);
+    /// <summary>
+    /// Opens the coin-purchase panel at <paramref name="price"/>, naming <paramref name="itemName"/> in its
+    /// texts; <paramref name="delivered"/> runs once if the player buys.
+    /// </summary>
+    void AskPurchase(int price, Action delivered, string itemName = "");
 }

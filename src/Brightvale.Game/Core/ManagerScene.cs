@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Brightvale.Engine.Core;
@@ -14,7 +13,7 @@ namespace Brightvale.Game.Core;
 /// The hub controller: spawns the chosen character and pet at the recorded area, shows the balance, runs the
 /// reward panel, the loading overlay, the dialogue box, the context button and the coin-purchase panel.
 /// </summary>
-public sealed class ManagerScene : Behaviour, IGrant
+public sealed partial class ManagerScene : Behaviour, IGrant
 {
     public int priceV;
     public UiText? coinText;
@@ -118,11 +117,16 @@ public sealed class ManagerScene : Behaviour, IGrant
 
         if (petPrefab != null)
         {
-            pet = SceneObject.Instantiate(petPrefab, at + new Vector3(2, 0, 0), petPrefab.Transform.Rotation);
+            // beside her, on the spawn's right: never in front of her or between her and the camera
+            pet = SceneObject.Instantiate(petPrefab, at + PetOffset(myPosition), petPrefab.Transform.Rotation);
             if (myPosition != null) pet.Transform.Rotation = myPosition.Rotation;
             pet.SetActive(true);
         }
     }
+
+    /// <summary>Where the pet stands from the spawn point: 2 m to its right (world +x for a spawn facing +z).</summary>
+    public static Vector3 PetOffset(Transform? spawn) =>
+        spawn != null ? Vector3.Transform(new Vector3(2, 0, 0), spawn.Rotation) : new Vector3(2, 0, 0);
 
     /// <summary>The first model whose name + "selected" is 1; with none selected, the first model, so the hub always has a player.</summary>
     SceneObject? SelectedCharacter()
@@ -155,21 +159,6 @@ public sealed class ManagerScene : Behaviour, IGrant
             if (double2xbutton1.Alive() && !double2xbutton1!.ActiveSelf) double2xbutton1.SetActive(true);
             if (double2xbutton2.Alive() && !double2xbutton2!.ActiveSelf) double2xbutton2.SetActive(true);
         }
-    }
-
-    // ---- loading overlay ----
-    public void LoadAnimation()
-    {
-        if (!LoadMission.Alive()) return;
-        LoadMission!.SetActive(true);
-        StartStep(HideLoadMission());
-    }
-
-    IEnumerator HideLoadMission()
-    {
-        yield return new WaitSeconds(1f);
-        yield return new WaitSeconds(1f);
-        if (LoadMission.Alive()) LoadMission!.SetActive(false);
     }
 
     // ---- reward panel ----
@@ -209,9 +198,9 @@ public sealed class ManagerScene : Behaviour, IGrant
         this.coins = CoinDesk.Grant(coins, xp, coinsManager, levelManager, 20);
     }
 
-    public void AskPurchase(int price, Action delivered)
+    public void AskPurchase(int price, Action delivered, string itemName = "")
     {
-        GetItem(price);
+        GetItem(price, itemName);
         Purchase.AddDelivery(delivered);
     }
 
@@ -266,11 +255,14 @@ public sealed class ManagerScene : Behaviour, IGrant
     public void RewardCoins(int coin) => coins = CoinDesk.Grant(coin, 0, coinsManager, null, 20);
 
     // ---- purchase panel ----
-    public void GetItem(int price)
+    public void GetItem(int price) => GetItem(price, "");
+
+    /// <summary>The purchase panel for an item of that price, naming it in the panel's texts.</summary>
+    public void GetItem(int price, string itemName)
     {
         coins = Store.GetInt(SaveKeys.Coins);
         Log.Info(price.ToString(CultureInfo.InvariantCulture) + "coins" + coins.ToString(CultureInfo.InvariantCulture));
-        Purchase.Open(price);
+        Purchase.Open(price, itemName);
         priceV = Purchase.Price;
         // The video offer of a short purchase is its own showing, worth the standard double.
         if (Reward.Alive() && Reward!.ActiveSelf) { rewardCoins = 100; rewardXp = 20; Offer.Open(); }

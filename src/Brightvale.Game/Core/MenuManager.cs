@@ -134,18 +134,21 @@ public sealed class MenuManager : Behaviour, IGrant
         rewardManager?.DisplayReward("coins", caption.Length > 0 ? caption : "+" + coins.ToString(CultureInfo.InvariantCulture) + "coins");
     }
 
-    public void AskPurchase(int price, Action delivered)
+    public void AskPurchase(int price, Action delivered, string itemName = "")
     {
-        GetItem(price);
+        GetItem(price, itemName);
         Purchase.AddDelivery(delivered);
     }
 
-    public void GetItem(int price)
+    public void GetItem(int price) => GetItem(price, "");
+
+    /// <summary>The purchase panel for an item of that price, naming it in the panel's texts.</summary>
+    public void GetItem(int price, string itemName)
     {
         Log.Info(price.ToString(CultureInfo.InvariantCulture));
         // The balance is read from the store: other screens may have granted or spent since this scene began.
         coins = Store.GetInt(SaveKeys.Coins);
-        Purchase.Open(price);
+        Purchase.Open(price, itemName);
         priceV = Purchase.Price;
     }
 

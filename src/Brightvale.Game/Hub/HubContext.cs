@@ -19,19 +19,29 @@ public sealed class HubContext
         Panels = panels;
         World = world;
         Areas = areas;
+        HideDuringRounds(canvas.SceneObject);
     }
 
     public Scene Scene { get; }
     public ManagerScene Hub { get; }
     public CoinsManager Coins { get; }
     public LevelManager Level { get; }
-    /// <summary>The town's screen canvas.</summary>
+    /// <summary>The town's screen canvas (hidden during a mini-game round; a round draws on a canvas of its own).</summary>
     public Transform Canvas { get; }
     /// <summary>The canvas for panels: above every screen, so an open panel (with a backdrop) blocks all beneath it.</summary>
     public Transform Panels { get; }
     /// <summary>The town root: every district sits under it.</summary>
     public Transform World { get; }
     public AreaTable Areas { get; }
+
+    /// <summary>
+    /// Marks a piece of the town's screen (its own canvas of buttons or controls) to hide while a mini-game
+    /// round is in progress and come back when it ends. The town canvas is marked already.
+    /// </summary>
+    public void HideDuringRounds(SceneObject screen)
+    {
+        if (screen.GetComponent<TownScreen>() == null) screen.AddComponent<TownScreen>(t => t.hub = Hub);
+    }
 
     /// <summary>The spawned player, or null until there is one.</summary>
     public SceneObject? Player => Hub.Player.Alive() ? Hub.Player : null;

@@ -34,6 +34,7 @@ public static class HubFeatures
         new Core.Saving.UnsavedProgressFeature(),
         new Minigames.Basketball.BasketballFeature(),
         new Minigames.Shooting.ShootingFeature(),
+        new SlowMotionBadge(),
     };
 
     public static readonly IMenuFeature[] Menu =

@@ -152,6 +152,8 @@ public sealed partial class AICharacter
         {
             if (characterPosition == CharacterPosition.normal && o.ActiveInHierarchy)
             {
+                // a wave hello when it stops for the player
+                if (!lookATPlayer && !busy) mecanim?.SetTrigger(GreetId);
                 lookATPlayer = true;
                 playerTarget = o;
             }

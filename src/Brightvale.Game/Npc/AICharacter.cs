@@ -50,6 +50,7 @@ public sealed partial class AICharacter : NpcWalker
     static readonly int DancingStartId = Animator.StringToHash(HumanoidParams.DancingStart);
     static readonly int CrowdStartId = Animator.StringToHash(HumanoidParams.CrowdStart);
     static readonly int IdleId = Animator.StringToHash(HumanoidParams.IdleLower);
+    static readonly int GreetId = Animator.StringToHash(HumanoidParams.Greet);
 
     // pending timed work, kept as due times of this townsperson's own clock so a disable only pauses it
     [NoCopy] float repickDue = -1, waitDue = -1, talkDue = -1, danceDue = -1;

@@ -13,13 +13,14 @@ public static class SettingsPanel
 {
     public const string PrivacyPage = "https://brightvale.example/privacy";
 
-    public static void Build(ReminderScheduler reminders, Vector2 buttonAnchor, Vector2 buttonPosition)
+    /// <summary>Builds the button and its panel on a canvas of their own, and returns the button.</summary>
+    public static SceneObject Build(ReminderScheduler reminders, Vector2 buttonAnchor, Vector2 buttonPosition)
     {
         var canvas = UiKit.Canvas("SettingsCanvas", sortOrder: 30);
         RectTransform? layer = null;
         // the button first, so the open panel covers it
-        UiKit.Button(canvas, "SettingsButton", "Settings", new Vector2(240, 96), null, UiTheme.Accent, () => layer!.SceneObject.SetActive(true), 40)
-            .GetComponent<RectTransform>()!.Place(buttonAnchor, buttonPosition, new Vector2(240, 96));
+        var button = UiKit.Button(canvas, "SettingsButton", "Settings", new Vector2(240, 96), null, UiTheme.Accent, () => layer!.SceneObject.SetActive(true), 40);
+        button.GetComponent<RectTransform>()!.Place(buttonAnchor, buttonPosition, new Vector2(240, 96));
         layer = UiKit.Fill(canvas, "SettingsPanel");
         UiKit.Blocker(layer);
         // the debug row is for developers only (the --debug option, and tests)
@@ -44,6 +45,7 @@ public static class SettingsPanel
 
         if (debug) DebugRow(panel, reminders, top - 460);
         layer.SceneObject.SetActive(false);
+        return button.SceneObject;
     }
 
     static void DebugRow(Component panel, ReminderScheduler reminders, float y)

@@ -11,20 +11,24 @@ namespace Brightvale.Game.Scenes;
 /// <summary>The notices, banner, clock, reminders and push listener that the menu and the town carry.</summary>
 public sealed class StartupNotices : IHubFeature, IMenuFeature
 {
-    public void Place(HubContext context) => AddToTown();
+    public void Place(HubContext context) => AddToTown(context);
     public void Place(MenuContext context) => AddToMenu(context.Scene);
 
     /// <summary>The town's travel map, clock, banner, first-run guide, reminders and push listener.</summary>
-    public static void AddToTown()
+    public static void AddToTown(HubContext context)
     {
         var hud = UiKit.Canvas("TravelHud", sortOrder: 2);
         TravelMap.Add(hud, SceneList.Home, UiKit.Anchor.TopRight, new Vector2(-36, -146));
-        Clock(out _);
+        var clock = Clock(out _);
         NoInternetBanner();
         Guide();
         var reminders = Reminders();
-        SettingsPanel.Build(reminders, UiKit.Anchor.TopRight, new Vector2(-276, -146));
+        var settings = SettingsPanel.Build(reminders, UiKit.Anchor.TopRight, new Vector2(-276, -146));
         PushListener();
+        // the map, clock and settings buttons make way for a mini-game round
+        context.HideDuringRounds(hud.SceneObject);
+        context.HideDuringRounds(clock);
+        context.HideDuringRounds(settings);
     }
 
     /// <summary>The menu's travel map, notices, banner, reminders and push listener; the Play button gets the back key.</summary>
@@ -72,8 +76,8 @@ public sealed class StartupNotices : IHubFeature, IMenuFeature
     /// <summary>The push-message listener.</summary>
     public static Notification PushListener() => new SceneObject("PushListener").AddComponent<Notification>();
 
-    /// <summary>The in-game clock, top right under the coin bar.</summary>
-    public static Engine.UI.Canvas Clock(out Core.Timer timer)
+    /// <summary>The in-game clock, top right under the coin bar; returns its chip (the timer keeps running on the canvas when the chip is hidden).</summary>
+    public static SceneObject Clock(out Core.Timer timer)
     {
         var canvas = UiKit.Canvas("ClockCanvas", sortOrder: 5);
         var chip = UiKit.Panel(canvas, "ClockChip", new Vector2(210, 96), null, UiTheme.Panel, 48);
@@ -85,7 +89,7 @@ public sealed class StartupNotices : IHubFeature, IMenuFeature
         hand.RaycastTarget = false;
         var text = UiKit.Text(chip, "ClockText", "00 h", new Vector2(120, 70), new Vector2(28, 0), 40, UiTheme.Ink, bold: true);
         timer = canvas.SceneObject.AddComponent<Core.Timer>(t => t.clockTime = text);
-        return canvas;
+        return chip.SceneObject;
     }
 
     /// <summary>The first-run guide of the town: how to move, look, play and travel.</summary>

@@ -54,9 +54,11 @@ public static class TravelMap
             badge.RaycastTarget = false;
             var initial = UiKit.Label(badge, "Initial", a.Label[..1], 56, a.Color, bold: true);
             initial.RaycastTarget = false;
-            var label = UiKit.Text(card, "Label", a.Label, new Vector2(350, 56), new Vector2(0, -30), 42, Color.White, bold: true);
+            // white or ink, whichever reads on the card's colour
+            var ink = Content.UiTheme.TextOn(a.Color);
+            var label = UiKit.Text(card, "Label", a.Label, new Vector2(350, 56), new Vector2(0, -30), 42, ink, bold: true);
             label.RaycastTarget = false;
-            var caption = UiKit.Text(card, "Caption", a.Caption, new Vector2(350, 44), new Vector2(0, -82), 26, Color.White.WithAlpha(0.92f));
+            var caption = UiKit.Text(card, "Caption", a.Caption, new Vector2(350, 44), new Vector2(0, -82), 26, ink);
             caption.RaycastTarget = false;
         }
         map.SetActive(false);

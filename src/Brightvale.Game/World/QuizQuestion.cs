@@ -33,6 +33,11 @@ public sealed class QuizQuestion : Behaviour
     /// <summary>The lesson's subject.</summary>
     public UiText? titleText;
 
+    /// <summary>An answer was given: the value sent, and whether it was right.</summary>
+    public event Action<int, bool>? Answered;
+    /// <summary>A question is on show (its number).</summary>
+    public event Action<int>? QuestionShown;
+
     /// <summary>Bumped by every answer and every start: a pause step that is not the latest does nothing.</summary>
     int generation;
     bool lessonOn;
@@ -82,6 +87,7 @@ public sealed class QuizQuestion : Behaviour
         if (problemText.Alive()) problemText!.Text = problem;
         for (int i = 0; i < ansowerText.Length; i++)
             if (ansowerText[i].Alive()) ansowerText[i]!.Text = quiz != null && i < quiz.Length ? quiz[i] : "";
+        QuestionShown?.Invoke(number);
     }
 
     /// <summary>Answers the current question with the value its button sends.</summary>
@@ -90,8 +96,10 @@ public sealed class QuizQuestion : Behaviour
         if (!lessonOn || mathDatta == null) return;
         if (number >= 1 && number <= Mathclass.QuestionCount)
         {
-            if (ans == mathDatta.math[QuizNumber].Question(number).ansower) score++;
+            bool right = ans == mathDatta.math[QuizNumber].Question(number).ansower;
+            if (right) score++;
             number++;
+            Answered?.Invoke(ans, right);
         }
         StartStep(Wait(0.2f, ++generation));
     }

@@ -32,6 +32,8 @@ internal sealed class SchoolDay : IHubFeature
             s.audioSchool = room.Root.AddComponent<AudioSource>(a => { a.Clip = SoundEffects.SchoolBell; a.PlayOnAwake = false; a.SpatialBlend = 0.3f; a.MinDistance = 20; a.MaxDistance = 250; });
         });
         var canvas = context.Canvas;
+        var door = context.Anchor(Anchors.SchoolDoor);
+        Scenes.Town.TownPieces.Sign(door, new Vector3(-6.5f, 0, 2.5f), 0, "Classroom at the back", Blue);
 
         // the countdown chip
         var chip = Panel("SchoolClock", canvas, TopLeft, new Vector2(36, -150), new Vector2(380, 72), Card, 36, true, TopLeft);
@@ -68,6 +70,18 @@ internal sealed class SchoolDay : IHubFeature
         });
         exams.mathGame = parent => SchoolExame.BuildMath(parent, exams);
 
+        // a right answer flashes green, a wrong one red, each with its sound
+        var voice = view.AddComponent<AudioSource>(a => { a.PlayOnAwake = false; a.Volume = 0.8f; });
+        lesson.Answered += (ans, right) =>
+        {
+            if (ans >= 0 && ans < 4 && ui.AnswerButtons[ans].GetComponent<Image>() is { } face) face.Color = right ? Green : Color.Rgb(226, 72, 72);
+            voice.PlayOneShot(right ? MathSounds.RightAnswer : MathSounds.WrongAnswer);
+        };
+        lesson.QuestionShown += _ =>
+        {
+            for (int i = 0; i < 4; i++)
+                if (ui.AnswerButtons[i].GetComponent<Image>() is { } face) face.Color = AnswerColors[i];
+        };
         ui.StartLesson.OnClick.AddListener(() => { lesson.FirtSit(); ui.Menu.SetActive(false); });
         for (int i = 0; i < 4; i++)
         {

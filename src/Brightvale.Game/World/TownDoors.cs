@@ -34,6 +34,6 @@ internal sealed class TownDoors : IHubFeature
                 box.Center = box.Center with { Z = (back + d.WallFront) / 2 };
             }
         }
-        return DoorKit.Doorway(building.Transform, d.Sill, d.Width, d.Height, d.Color, d.Pair, "Front Door");
+        return DoorKit.Doorway(building.Transform, d.Sill, d.Width, d.Height, d.Color, d.Pair, "Front Door", blind: true);
     }
 }

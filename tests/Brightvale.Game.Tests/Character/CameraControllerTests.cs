@@ -1,3 +1,4 @@
+using Brightvale.Engine.Rendering;
 using System.Numerics;
 using Brightvale.Engine.Core;
 using Brightvale.Engine.Physics;
@@ -135,6 +136,60 @@ public class CameraControllerTests
         Assert.InRange(f.Controller.CurrentDistance, 0f, full - 0.1f);
         f.Host.StepSeconds(3);
         Assert.Equal(full, f.Controller.CurrentDistance, 2);
+    }
+
+    [Theory]
+    [InlineData(0.9f)]
+    [InlineData(0.5f)]
+    [InlineData(1.4f)]
+    public void Backed_against_a_wall_the_camera_rises_over_her_shoulder_and_never_comes_into_her_head(float wallBehind)
+    {
+        using var f = new CameraRigFixture();
+        float wallZ = CameraRigFixture.Origin.Z - wallBehind;
+        var wall = CameraRigFixture.Box("Wall", new Vector3(CameraRigFixture.Origin.X, 3, wallZ), new Vector3(8, 6, 0.2f), Layers.Default);
+        for (int i = 0; i < 30; i++)
+        {
+            f.Host.Step();
+            float near = Vector3.Distance(f.Camera.Position, f.Pivot.Position);
+            Assert.True(near >= f.Controller.minDistance - 0.05f, $"camera {near} m from her head");
+        }
+        Assert.Equal(1f, f.Controller.Raise);
+        Assert.True(f.Camera.Position.Y > f.Pivot.Position.Y + 1, "not raised");
+        Assert.True(f.Camera.Position.Z > wallZ, "behind the wall");
+        // it looks at her
+        var toHead = Vector3.Normalize(f.Pivot.Position - f.Camera.Position);
+        Assert.True(Vector3.Dot(f.Camera.Forward, toHead) > 0.95f);
+
+        // room again: back down to the designer spot
+        wall.SetActive(false);
+        f.Host.StepSeconds(3);
+        Assert.Equal(0f, f.Controller.Raise);
+        Assert.Equal(CameraRigFixture.CameraLocal.X, f.Camera.LocalPosition.X, 2);
+        Assert.Equal(CameraRigFixture.CameraLocal.Z, f.Camera.LocalPosition.Z, 2);
+    }
+
+    [Fact]
+    public void Under_a_low_ceiling_the_camera_stays_on_its_line_and_she_fades_until_there_is_room()
+    {
+        using var f = new CameraRigFixture();
+        var body = new SceneObject("Body", f.Target);
+        var look = body.AddComponent<MeshRenderer>(r => { r.Mesh = Primitives.Cube; r.SharedMaterial = Brightvale.Game.Content.ArtMaterials.Get(Color.Rgb(200, 100, 100)); });
+        var solid = look.SharedMaterial;
+        var o = CameraRigFixture.Origin;
+        var wall = CameraRigFixture.Box("Wall", new Vector3(o.X, 2, o.Z - 0.6f), new Vector3(8, 4, 0.2f), Layers.Default);
+        var roof = CameraRigFixture.Box("Roof", new Vector3(o.X, 2.7f, o.Z), new Vector3(8, 0.2f, 8), Layers.Default);
+        f.Host.Step(3);
+        Assert.Equal(0f, f.Controller.Raise);
+        Assert.True(f.Controller.PlayerFaded);
+        Assert.True(look.SharedMaterial!.Color.A < 0.5f && look.SharedMaterial.Transparent);
+        // the camera still looks the way she does, so aiming at what is in front works
+        Assert.True(Vector3.Dot(f.Camera.Forward, f.Pivot.Forward) > 0.99f);
+
+        wall.SetActive(false);
+        roof.SetActive(false);
+        f.Host.StepSeconds(2);
+        Assert.False(f.Controller.PlayerFaded);
+        Assert.Same(solid, look.SharedMaterial);
     }
 
     [Fact]

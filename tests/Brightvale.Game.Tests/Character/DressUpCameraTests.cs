@@ -60,7 +60,8 @@ public class DressUpCameraTests
     {
         using var play = new Play(SceneList.Menu);
         float start = Yaw;
-        float step = 90f * play.Host.FrameDelta + 10f;
+        // a fixed angle, whatever the frame time
+        float step = 90f / 60f + 10f;
 
         play.Click("TurnRightButton");
         Assert.Equal(step, MathUtil.WrapSigned(Yaw - start), 2);

@@ -47,7 +47,10 @@ public class SpawnTests
         Assert.StartsWith(expected, hub.Player!.Name);
         // the player's capsule settles onto the ground under the spawn point
         AssertNear(spawn, hub.Player.Transform.Position, 0.06f);
-        Assert.Equal(spawn + new Vector3(2, 0, 0), hub.pet!.Transform.Position);
+        // the pet stands 2 m to the spawn's right, never in front of her or behind her
+        var spawnRight = SceneObject.Find(spawnName)!.Transform.Right;
+        AssertNear(spawn + spawnRight * 2, hub.pet!.Transform.Position, 0.01f);
+        Assert.True(MathF.Abs(Vector3.Dot(hub.pet.Transform.Position - spawn, SceneObject.Find(spawnName)!.Transform.Forward)) < 0.01f);
     }
 
     [Fact]

@@ -96,4 +96,21 @@ public class PanelTests
         Assert.Equal(1, ran);
         ManagerScene.action -= Run;
     }
+
+    [Fact]
+    public void Every_map_card_reads_at_a_contrast_of_at_least_four_and_a_half()
+    {
+        using var play = new Play(SceneList.Home);
+        play.Click("MapButton");
+        foreach (var area in Brightvale.Game.Hub.TownAreas.All)
+        {
+            var card = SceneObject.Find("Travel" + area.Name)!.Transform;
+            foreach (var part in new[] { "Label", "Caption" })
+            {
+                var text = card.Find(part)!.SceneObject.GetComponent<UiText>()!;
+                float ratio = Brightvale.Game.Content.UiTheme.Contrast(text.Color, area.Color);
+                Assert.True(ratio >= 4.5f, $"{area.Name} {part}: {ratio:0.0}:1");
+            }
+        }
+    }
 }

@@ -60,4 +60,25 @@ public class RewardPanelTests
         Assert.Equal(180, play.Coins);
         Assert.Equal(180, Grant.Current.Balance);
     }
+
+    static string TextOf(string name) => Engine.Core.SceneObject.Find(name)!.GetComponent<Engine.UI.UiText>()!.Text;
+
+    [Theory]
+    [InlineData(SceneList.Home)]
+    [InlineData(SceneList.Menu)]
+    public void The_purchase_panel_names_the_item_and_says_how_many_coins_are_missing(string scene)
+    {
+        using var play = new Play(scene, s => s.SetInt("coins", 150));
+        Grant.Current!.AskPurchase(500, () => { }, "the Sun Hat");
+        play.Host.Step();
+        Assert.Equal("Unlock the Sun Hat?", TextOf("PurchaseTitle"));
+        Assert.Equal("You need 350 more coins", TextOf("NotEnoughText"));
+        play.Click("ClosePurchaseButton");
+
+        Grant.Current.AskPurchase(100, () => { }, "the Red Car");
+        play.Host.Step();
+        play.Click("BuyButton");
+        Assert.Equal("You've got the Red Car!", TextOf("ItemUnlockedText"));
+        Assert.Equal(50, play.Coins);
+    }
 }

@@ -58,3 +58,39 @@ public class TownLinkTests
         Assert.True(play.Host.StepUntil(() => !mover.Crossing && ai.Transform.Position.Z > link.WorldEnd.Z - 0.5f, 3));
     }
 }
+
+public class TownTalkTests
+{
+    [Fact]
+    public void In_town_the_player_talks_to_a_townsperson_has_it_follow_and_lets_it_go()
+    {
+        using var play = new Play(SceneList.Home, s => s.SetString("MyPosition", "School"));
+        var speak = SceneObject.FindObjectOfType<SpeakSystem>()!;
+        var player = Brightvale.Game.Core.ManagerScene.Instance!.Player!;
+        var friend = SceneObject.FindObjectsOfType<AICharacter>()
+            .First(a => a.GetComponent<AIDialogue>()!.canFollow && a.characterMode == CharacterMode.student);
+        friend.timeThinking = friend.MyTime + 1000;
+        friend.rr = 0;
+        friend.Player = friend.Transform;   // it stays put while we walk up
+        player.Transform.Position = friend.Transform.Position + new Vector3(0.9f, 0.1f, 0);
+        Assert.True(play.Host.StepUntil(() => speak.taked && Play.Shown("TalkButton"), 3), "no talk button by the townsperson");
+        play.Click("TalkButton");
+        Assert.True(Play.Shown("SpeakPanel"));
+        Assert.Equal(friend.GetComponent<AIDialogue>()!.characterName, speak.nameText!.Text);
+        play.Click("FollowButton");
+        Assert.True(friend.IsFollowing);
+        Assert.True(Play.Shown("UnfollowButton"));
+
+        // the player walks off; the follower keeps up
+        play.Host.SetKey(Brightvale.Engine.Input.Key.W, true);
+        play.Host.StepSeconds(4);
+        play.Host.SetKey(Brightvale.Engine.Input.Key.W, false);
+        play.Host.StepSeconds(3);
+        Assert.True(NpcFixture.Flat(friend.Transform.Position, player.Transform.Position) < 3f, "the follower fell behind");
+
+        play.Click("UnfollowButton");
+        Assert.False(friend.IsFollowing);
+        Assert.False(Play.Shown("UnfollowButton"));
+        Assert.Equal(1, Brightvale.Game.Rewards.DailyTaskManager.Current.speakToPeaple);
+    }
+}

@@ -125,6 +125,24 @@ public class AimTests
         Assert.Equal("action", s.Label.Text);
     }
 
+    [Theory]
+    [InlineData(7.5f, true)]
+    [InlineData(9f, false)]
+    public void The_keyboard_action_has_the_same_reach(float distance, bool opens)
+    {
+        Door[] doors = null!;
+        using var w = new WorldFixture(_ =>
+        {
+            doors = DoorKit.Doorway(null!, new Vector3(0, 0, distance - 0.06f), 1.2f, 2.2f, Color.White, false);
+            var view = new SceneObject("View");
+            view.Transform.Position = new Vector3(0, 2.3f, -6.5f);
+            view.AddComponent<DoorAction>();
+        });
+        w.Settle();
+        Press(w);
+        Assert.Equal(opens, doors[0].UseDoors[0].isDoorOpen);
+    }
+
     [Fact]
     public void The_aim_skips_the_player_and_trigger_volumes()
     {

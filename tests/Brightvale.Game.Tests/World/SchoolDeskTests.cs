@@ -22,6 +22,8 @@ public class SchoolDeskTests
         s.SetString(SaveKeys.SchoolStamp, (schoolDue ? Start.AddHours(-1) : Start).Ticks.ToString(CultureInfo.InvariantCulture));
     });
 
+    static readonly Brightvale.Engine.Rendering.Color HudKitGreen = Brightvale.Game.Scenes.Ui.HudKit.Green;
+
     static SitManager Desk() => SceneObject.FindObjectOfType<SitManager>()!;
 
     static void ToDesk(Play play)
@@ -89,6 +91,8 @@ public class SchoolDeskTests
         {
             int right = lesson.mathDatta!.math[lesson.QuizNumber].Question(n).ansower;
             play.Click("Answer" + (right + 1));
+            // the right answer flashes green until the next question shows
+            if (n == 1) Assert.Equal(HudKitGreen, SceneObject.Find("Answer" + (right + 1))!.GetComponent<Brightvale.Engine.UI.Image>()!.Color);
             play.Host.StepSeconds(0.5f);
         }
         Assert.True(Play.Shown("LessonPassed"));

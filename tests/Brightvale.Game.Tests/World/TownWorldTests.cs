@@ -50,6 +50,12 @@ public class TownWorldTests
             play.Host.StepSeconds(1.2f);
             Assert.All(leaf.UseDoors, e => Assert.True(e.isDoorOpen));
             Assert.All(leaf.UseDoors, e => Assert.Equal(e.OpenValue, e.Angle));
+            // standing open, the doorway behind works the door too
+            play.Host.Step(2);
+            Assert.True(ObjectAction.Aiming, "the open doorway is not in aim");
+            PressUse(play);
+            play.Host.StepSeconds(1.2f);
+            Assert.All(leaf.UseDoors, e => Assert.False(e.isDoorOpen));
         }
     }
 

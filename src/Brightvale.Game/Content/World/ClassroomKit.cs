@@ -31,25 +31,12 @@ public static class ClassroomKit
         var room = new SceneObject("Classroom", parent);
         var shell = new SceneObject("Classroom Shell", room.Transform);
         shell.AddComponent<MeshRenderer>(r => { r.Mesh = Get("world.classroom", ShellMesh); r.SharedMaterial = ArtMaterials.VertexColored; });
-        var lights = new SceneObject("Classroom Lights", room.Transform);
-        lights.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = Get("world.classroom.lights", () => new Parts()
-                .Add(Cube, new Vector3(-3, Height - 0.06f, 0.5f), new Vector3(0.5f, 0.06f, 7), Color.White)
-                .Add(Cube, new Vector3(3, Height - 0.06f, 0.5f), new Vector3(0.5f, 0.06f, 7), Color.White).Build("class lights"));
-            r.SharedMaterial = ArtMaterials.Get(Color.White, Color.Rgb(255, 250, 230));
-            r.CastShadows = false;
-        });
-        // the ceiling glows softly, so the room is light under its roof
-        var ceiling = new SceneObject("Classroom Ceiling", room.Transform);
-        ceiling.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = Get("world.classroom.ceiling", () => new Parts()
-                .Add(Cube, new Vector3(0, Height - 0.02f, (Back + Front) / 2), new Vector3(HalfWidth * 2, 0.02f, Back - Front), Color.White).Build("class ceiling"));
-            r.SharedMaterial = ArtMaterials.Get(Color.Rgb(250, 246, 236), Color.Rgb(150, 146, 136));
-            r.SharedMaterial = ArtMaterials.Get(Color.White, Color.Rgb(255, 250, 230));
-            r.CastShadows = false;
-        });
+        // two strip lights and a softly glowing ceiling, so the room is light under its roof
+        var glow = ArtMaterials.Get(Color.White, Color.Rgb(255, 250, 230));
+        foreach (float x in new[] { -3f, 3f })
+            Plain(room.Transform, "Classroom Light", new Vector3(x, Height - 0.06f, 0.5f), new Vector3(0.5f, 0.06f, 7), glow);
+        Plain(room.Transform, "Classroom Ceiling", new Vector3(0, Height - 0.02f, (Back + Front) / 2), new Vector3(HalfWidth * 2, 0.02f, Back - Front),
+            ArtMaterials.Get(Color.Rgb(250, 246, 236), Color.Rgb(150, 146, 136)));
         Colliders(room.Transform);
         var sign = new SceneObject("Classroom Sign", room.Transform);
         sign.Transform.LocalPosition = new Vector3(HalfWidth + 0.2f, DoorHeight + 0.5f, DoorZ);
@@ -67,6 +54,15 @@ public static class ClassroomKit
         cam.Transform.LocalRotation = MathUtil.LookRotation(new Vector3(-1.6f, 1.3f, Front) - cam.Transform.LocalPosition);
         cam.AddComponent<Camera>(c => { c.BackgroundColor = Color.Rgb(140, 200, 245); c.FarClip = 120; c.FieldOfView = 55; });
         return new Classroom(room, seat, stand, desk, cam);
+    }
+
+    /// <summary>A box of the shared cube mesh, without a shadow.</summary>
+    static void Plain(Transform parent, string name, Vector3 at, Vector3 size, Material material)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalPosition = at;
+        o.Transform.LocalScale = size;
+        o.AddComponent<MeshRenderer>(r => { r.Mesh = Cube; r.SharedMaterial = material; r.CastShadows = false; });
     }
 
     static Transform Spot(Transform parent, string name, Vector3 at)

@@ -18,17 +18,23 @@ public static class DoorKit
     /// <summary>
     /// A doorway centred at <paramref name="at"/> (the sill's middle, on the wall's outer face, in
     /// <paramref name="parent"/>'s space, facing +z) with one leaf, or two when <paramref name="pair"/>.
-    /// Returns the leaves' doors.
+    /// Returns the leaves' doors. A <paramref name="blind"/> doorway (set into a solid building) shows a dark
+    /// opening behind the leaves, which also works the door when it stands open; an open one leads inside.
     /// </summary>
-    public static Door[] Doorway(Transform parent, Vector3 at, float width, float height, Color color, bool pair, string name = "Door")
+    public static Door[] Doorway(Transform parent, Vector3 at, float width, float height, Color color, bool pair, string name = "Door", bool blind = false)
     {
         var root = new SceneObject(name, parent);
         root.Transform.LocalPosition = at;
-        // the dark opening seen when the door stands open
-        var hole = new SceneObject("Doorway", root.Transform);
-        hole.Transform.LocalPosition = new Vector3(0, height / 2, 0.03f);
-        hole.Transform.LocalScale = new Vector3(width, height, 0.02f);
-        hole.AddComponent<MeshRenderer>(r => { r.Mesh = Cube; r.SharedMaterial = ArtMaterials.Get(Shadow); r.CastShadows = false; });
+        SceneObject? hole = null;
+        if (blind)
+        {
+            // the dark opening seen when the door stands open
+            hole = new SceneObject("Doorway", root.Transform) { Tag = "door" };
+            hole.Transform.LocalPosition = new Vector3(0, height / 2, 0.03f);
+            hole.Transform.LocalScale = new Vector3(width, height, 0.02f);
+            hole.AddComponent<MeshRenderer>(r => { r.Mesh = Cube; r.SharedMaterial = ArtMaterials.Get(Shadow); r.CastShadows = false; });
+            hole.AddComponent<BoxCollider>();
+        }
         var frame = new SceneObject("Door Frame", root.Transform);
         frame.Transform.LocalPosition = new Vector3(0, height / 2 + 0.04f, 0.04f);
         frame.AddComponent<MeshRenderer>(r => { r.Mesh = FrameMesh(width, height); r.SharedMaterial = ArtMaterials.VertexColored; r.CastShadows = false; });
@@ -43,6 +49,7 @@ public static class DoorKit
         }
         // every leaf lists the whole group, so one press opens them all
         foreach (var d in leaves) d.UseDoors = records;
+        hole?.AddComponent<Door>(d => d.UseDoors = records);
         return leaves.ToArray();
     }
 

@@ -32,6 +32,14 @@ public static class ElevatorTowerKit
         var shell = new SceneObject("Tower Shell", tower.Transform);
         shell.AddComponent<MeshRenderer>(r => { r.Mesh = Get("world.tower.shell", ShellMesh); r.SharedMaterial = ArtMaterials.VertexColored; });
         Colliders(tower.Transform);
+        // every floor's ceiling glows softly, so the rooms are light inside
+        var ceilings = new SceneObject("Tower Ceilings", tower.Transform);
+        ceilings.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = Get("world.tower.ceilings", CeilingMesh);
+            r.SharedMaterial = ArtMaterials.Get(Color.Rgb(250, 248, 240), Color.Rgb(150, 148, 140));
+            r.CastShadows = false;
+        });
         var label = new SceneObject("Tower Sign", tower.Transform);
         label.Transform.LocalPosition = new Vector3(0, FloorTop(1) - 0.6f, Half + 0.12f);
         label.AddComponent<TextLabel3D>(t => { t.Text = "Sky Tower"; t.Size = 0.7f; t.Billboard = false; t.Background = null; t.Color = Accent; });
@@ -70,6 +78,10 @@ public static class ElevatorTowerKit
 
         var cabin = new SceneObject("Elevator Cabin", tower.Transform);
         cabin.Transform.LocalPosition = new Vector3(0, FloorTop(0), CabinZ);
+        var light = new SceneObject("Cabin Light", cabin.Transform);
+        light.Transform.LocalPosition = new Vector3(0, CabinHeight - 0.005f, 0);
+        light.Transform.LocalScale = new Vector3(CabinHalf * 2 - 0.2f, 0.01f, CabinHalf * 2 - 0.2f);
+        light.AddComponent<MeshRenderer>(r => { r.Mesh = Cube; r.SharedMaterial = ArtMaterials.Get(Color.Rgb(255, 250, 235), Color.Rgb(200, 196, 180)); r.CastShadows = false; });
         var body = new SceneObject("Cabin Body", cabin.Transform);
         body.AddComponent<MeshRenderer>(r => { r.Mesh = Get("world.tower.cabin", CabinMesh); r.SharedMaterial = ArtMaterials.VertexColored; });
         CabinColliders(cabin.Transform);
@@ -204,6 +216,15 @@ public static class ElevatorTowerKit
             p.Add(SmallBall, new Vector3(4.6f, FloorTop(k) + 1f, 4.4f), new Vector3(0.9f, 1.1f, 0.9f), Color.Rgb(90, 175, 85));
         }
         return p.Build("elevator tower");
+    }
+
+    static Mesh CeilingMesh()
+    {
+        var p = new Parts();
+        for (int k = 1; k <= Floors; k++)
+            foreach (var (c, size) in SlabBoxes(FloorTop(k)))
+                p.Add(Cube, new Vector3(c.X, FloorTop(k) - 0.31f, c.Z), new Vector3(size.X - 0.4f, 0.01f, size.Z - 0.4f), Color.White);
+        return p.Build("tower ceilings");
     }
 
     /// <summary>An upper floor's slab, with a hole where the shaft runs.</summary>

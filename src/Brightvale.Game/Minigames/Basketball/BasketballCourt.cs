@@ -18,7 +18,7 @@ namespace Brightvale.Game.Minigames.Basketball;
 /// <summary>
 /// Lays out the court round a spot in the town (its length along the spot's forward): floor, hoop with the rim
 /// and goal volume, the start zone, the court copies of the characters with their hold points, the court
-/// camera and the game's screen (counters, hint, Leave, end panel).
+/// camera and the game's screen on its own canvas (counters, hint, Leave), the end panel on the panels canvas.
 /// </summary>
 public static class BasketballCourt
 {
@@ -75,7 +75,7 @@ public static class BasketballCourt
         var throwSound = scene.AddComponent<AudioSource>(a => { a.Clip = GameSounds.Load(GameSounds.Whoosh); a.PlayOnAwake = false; a.SpatialBlend = 0; });
         scene.SetActive(false);
 
-        var ui = BuildScreen(canvas, panels);
+        var ui = BuildScreen(panels);
         var shooter = root.AddComponent<Shooter>(s =>
         {
             s.goalArea = goalArea;
@@ -116,13 +116,15 @@ public static class BasketballCourt
         public Button Leave = null!, Claim = null!, Double = null!;
     }
 
-    static Screen BuildScreen(Transform canvas, Transform panels)
+    static Screen BuildScreen(Transform panels)
     {
         var s = new Screen();
 
-        var hud = Stretch("BasketballHud", canvas);
+        // the game draws on a canvas of its own: the town's screen hides for the round
+        var own = Scenes.Ui.HudKit.Canvas("BasketballCanvas").Transform;
+        var hud = Stretch("BasketballHud", own);
         s.Hud = hud;
-        var board = Panel("BasketballScoreboard", hud.Transform, Top, new Vector2(0, -150), new Vector2(560, 120), Card, 40, true, Top);
+        var board = Panel("BasketballScoreboard", hud.Transform, Top, new Vector2(0, -30), new Vector2(560, 120), Card, 40, true, Top);
         Label("GoalsCaption", board.Transform, Left, new Vector2(30, 18), new Vector2(200, 40), "Goals", 30, Ink, false, TextAlign.MiddleLeft, Left);
         var goals = Label("GoalsText", board.Transform, Left, new Vector2(30, -22), new Vector2(200, 56), "0", 52, Orange, true, TextAlign.MiddleLeft, Left);
         Label("BallsCaption", board.Transform, Right, new Vector2(-30, 18), new Vector2(240, 40), "Balls", 30, Ink, false, TextAlign.MiddleRight, Right);
@@ -131,7 +133,7 @@ public static class BasketballCourt
         var dir = Label("DirectionText", hud.Transform, BottomRight, new Vector2(-40, 40), new Vector2(420, 44), "", 26, Color.White, false, TextAlign.MiddleRight, BottomRight);
         power.ShadowColor = dir.ShadowColor = new Color(0, 0, 0, 0.4f);
         s.Counters = hud.AddComponent<BascketBallUi>(u => { u.textScore = goals; u.textball = balls; u.textShotPower = power; u.textDirection = dir; });
-        s.Leave = Button("BasketballLeaveButton", hud.Transform, TopRight, new Vector2(-36, -150), new Vector2(220, 90), "Leave", Pink, () => { }, 40, TopRight);
+        s.Leave = Button("BasketballLeaveButton", hud.Transform, TopRight, new Vector2(-36, -30), new Vector2(220, 90), "Leave", Pink, () => { }, 40, TopRight);
         hud.AddComponent<CloseOnBack>(c => c.closeButton = s.Leave);
         var hint = Panel("BasketballHint", hud.Transform, Bottom, new Vector2(0, 40), new Vector2(900, 100), new Color(0.1f, 0.08f, 0.2f, 0.6f), 40, false, Bottom);
         hint.RaycastTarget = false;

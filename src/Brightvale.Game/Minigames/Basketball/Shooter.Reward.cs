@@ -69,7 +69,7 @@ public sealed partial class Shooter
         CloseCourt();
     }
 
-    /// <summary>Hides the court and shows the town, its player, controls and the zone again.</summary>
+    /// <summary>Hides the court and shows the town, its player, screen and the zone again; the overlay lifts.</summary>
     void CloseCourt()
     {
         SetActive(endGame, false);
@@ -81,5 +81,7 @@ public sealed partial class Shooter
         SetActive(PlayerControl, true);
         SetActive(basketballTrigger, true);
         SetActive(PlayerControlMap, true);
+        ManagerScene.Instance?.EndRound();
+        ManagerScene.Instance?.LiftLoadAnimation();
     }
 }

@@ -40,6 +40,7 @@ public sealed partial class Shooter : Behaviour
     public SceneObject? player;
     public SceneObject?[] character = Array.Empty<SceneObject?>();
     public SceneObject? uiPlayer;
+    /// <summary>Extra pieces a designer wants hidden during a game; the town's own screen hides itself for every round.</summary>
     public SceneObject? PlayerControl, PlayerControlMap;
     public SceneObject? basketballTrigger;
     public int ballNumber;
@@ -92,8 +93,6 @@ public sealed partial class Shooter : Behaviour
     {
         // The town's own pieces, looked up once when the town is up.
         hubCamera ??= SceneObject.FindWithTag("MainCamera")?.GetComponent<Camera>();
-        PlayerControl ??= SceneObject.Find("ControlsCanvas");
-        PlayerControlMap ??= SceneObject.Find("MapButton");
         ChooseCharacter();
     }
 
@@ -134,11 +133,12 @@ public sealed partial class Shooter : Behaviour
 
     // ---- starting ----
 
-    /// <summary>The start button: the loading overlay plays, one second later the court and its controls appear.</summary>
+    /// <summary>The start button: the loading overlay plays and the town's screen goes; one second later the court and its controls appear.</summary>
     public void InitBasketBall()
     {
         if (startPlaying || IsInvoking(nameof(ShowSceneBasketball))) return;
         ManagerScene.Instance?.LoadAnimation();
+        ManagerScene.Instance?.BeginRound();
         CancelInvoke();
         DestroyBall();
         SetActive(handAnimation, true);
@@ -171,9 +171,11 @@ public sealed partial class Shooter : Behaviour
         startPlaying = true;
         ChargeBall();
         CheckTrigger();
+        // the court is up: the overlay lifts so the first ball can be taken at once
+        ManagerScene.Instance?.LiftLoadAnimation();
     }
 
-    /// <summary>The Leave button: the court closes and the town comes back; nothing is granted or counted.</summary>
+    /// <summary>The Leave button: the court closes and the town comes back at once; nothing is granted or counted.</summary>
     public void LeaveGame()
     {
         if (!startPlaying && !IsInvoking(nameof(ShowSceneBasketball))) return;
@@ -183,7 +185,6 @@ public sealed partial class Shooter : Behaviour
         gameOver = false;
         state = ShotState.Charging;
         Log.Info("Basketball left");
-        ManagerScene.Instance?.LoadAnimation();
         CloseCourt();
     }
 

@@ -20,6 +20,7 @@ public sealed class ShootManager : Behaviour
     public LevelManager? levelManager;
     public CoinsManager? coinsManager;
     public bool gameOver;
+    /// <summary>Extra pieces a designer wants hidden during a round; the town's own screen hides itself for every round.</summary>
     public SceneObject? JoystickRig, Minimap;
     public UiText? coinText, scoreText, shootScoreText;
     public int coin;
@@ -59,8 +60,6 @@ public sealed class ShootManager : Behaviour
     protected internal override void Start()
     {
         hubCamera ??= SceneObject.FindWithTag("MainCamera")?.GetComponent<Camera>();
-        JoystickRig ??= SceneObject.Find("ControlsCanvas");
-        Minimap ??= SceneObject.Find("MapButton");
     }
 
     /// <summary>The start button. A second press while a round is on does nothing.</summary>
@@ -70,6 +69,7 @@ public sealed class ShootManager : Behaviour
         RoundOn = true;
         ending = false;
         ManagerScene.Instance?.LoadAnimation();
+        ManagerScene.Instance?.BeginRound();
         SetActive(JoystickRig, false);
         SetActive(Minimap, false);
         SetActive(gameOverPannel, false);
@@ -98,6 +98,7 @@ public sealed class ShootManager : Behaviour
         inventory?.RefillAll();
         Shooting = true;
         SetGunsLocked(true);
+        ManagerScene.Instance?.LiftLoadAnimation();
     }
 
     /// <summary>Told by the gun after every shot with the bullets left in its magazine.</summary>
@@ -162,7 +163,7 @@ public sealed class ShootManager : Behaviour
         Invoke(nameof(DisableShootScene), 1f);
     }
 
-    /// <summary>The Leave button (and Esc): the town comes back, nothing is granted.</summary>
+    /// <summary>The Leave button (and Esc): the town comes back at once, nothing is granted.</summary>
     public void LeaveRange()
     {
         if (!RoundOn || gameOverPannel is { ActiveSelf: true }) return;
@@ -170,7 +171,6 @@ public sealed class ShootManager : Behaviour
         Shooting = false;
         Reward.Close();
         Log.Info("Shooting range left");
-        ManagerScene.Instance?.LoadAnimation();
         SetActive(shootController, false);
         DisableShootScene();
     }
@@ -190,6 +190,8 @@ public sealed class ShootManager : Behaviour
         RoundOn = false;
         Shooting = false;
         SetActive(rangeTrigger, true);
+        ManagerScene.Instance?.EndRound();
+        ManagerScene.Instance?.LiftLoadAnimation();
     }
 
     public void DeletPrefab()

@@ -53,7 +53,7 @@ public static class ShootingRange
         });
         view.SetActive(false);
 
-        var screen = BuildScreen(canvas, panels);
+        var screen = BuildScreen(panels);
         var hitSound = root.AddComponent<AudioSource>(a => { a.Clip = GameSounds.Load(GameSounds.Coin); a.PlayOnAwake = false; a.SpatialBlend = 0; a.Volume = 0.6f; });
         var manager = root.AddComponent<ShootManager>(m =>
         {
@@ -89,20 +89,22 @@ public static class ShootingRange
         public RoundEndPanel End = null!;
     }
 
-    static Screen BuildScreen(Transform canvas, Transform panels)
+    static Screen BuildScreen(Transform panels)
     {
         var s = new Screen();
-        var hud = Stretch("ShootingHud", canvas);
+        // the range draws on a canvas of its own: the town's screen hides for the round
+        var own = Scenes.Ui.HudKit.Canvas("ShootingCanvas").Transform;
+        var hud = Stretch("ShootingHud", own);
         s.Hud = hud;
         var cross = Label("Crosshair", hud.Transform, Centre, Vector2.Zero, new Vector2(80, 80), "+", 72, Color.White, true);
         cross.ShadowColor = new Color(0, 0, 0, 0.5f);
-        var board = Panel("ShootingScoreboard", hud.Transform, Top, new Vector2(0, -150), new Vector2(420, 110), Card, 40, true, Top);
+        var board = Panel("ShootingScoreboard", hud.Transform, Top, new Vector2(0, -30), new Vector2(420, 110), Card, 40, true, Top);
         Label("HitsCaption", board.Transform, Left, new Vector2(30, 0), new Vector2(240, 60), "Cubes hit", 36, Ink, false, TextAlign.MiddleLeft, Left);
         s.Hits = Label("HitsText", board.Transform, Right, new Vector2(-30, 0), new Vector2(120, 70), "0", 60, Orange, true, TextAlign.MiddleRight, Right);
         var hint = Panel("ShootingHint", hud.Transform, Bottom, new Vector2(0, 40), new Vector2(1180, 96), new Color(0.1f, 0.08f, 0.2f, 0.6f), 40, false, Bottom);
         hint.RaycastTarget = false;
         Label("ShootingHintText", hint.Transform, Centre, Vector2.Zero, new Vector2(1140, 80), "Move the mouse to aim, click to fire. 1 and 2 switch blasters.", 36, Color.White, true);
-        s.Leave = Button("ShootingLeaveButton", hud.Transform, TopRight, new Vector2(-36, -150), new Vector2(220, 90), "Leave", Pink, () => { }, 40, TopRight);
+        s.Leave = Button("ShootingLeaveButton", hud.Transform, TopRight, new Vector2(-36, -30), new Vector2(220, 90), "Leave", Pink, () => { }, 40, TopRight);
         hud.AddComponent<CloseOnBack>(c => c.closeButton = s.Leave);
         hud.SetActive(false);
         s.End = RoundEndPanel.Build(panels, "Shooting", "Nice shooting!", "Cubes knocked off");

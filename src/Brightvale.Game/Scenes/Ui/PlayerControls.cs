@@ -9,7 +9,7 @@ namespace Brightvale.Game.Scenes.Ui;
 /// <summary>The town's on-screen controls: move stick, look area, jump, sprint and walk buttons, and the use key.</summary>
 internal sealed class PlayerControls : IHubFeature
 {
-    public void Place(HubContext context) => Build();
+    public void Place(HubContext context) => context.HideDuringRounds(Build().SceneObject);
 
     public static Canvas Build()
     {

@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Brightvale.Bench;
+
+/// <summary>
+/// The real window at 1280×720: the desktop game run unpaced for a stretch of frames after a warm-up of
+/// two seconds, per scene and quality level, read from its run summary. Under a virtual screen
+/// (xvfb-run) when there is no display. Build the desktop project (Release) first.
+/// </summary>
+public static partial class WindowBench
+{
+    const int Frames = 600;
+
+    public static void Run()
+    {
+        var dll = DesktopDll();
+        if (dll == null)
+        {
+            FigureTable.Add("window", "desktop build (src/Brightvale.Desktop, Release) not found", 0, "", "built", false);
+            return;
+        }
+        var town = new Dictionary<string, Summary?>();
+        foreach (var level in new[] { "Low", "Medium", "High" }) town[level] = RunGame(dll, "home", level);
+        var showroom = RunGame(dll, "Showroom", "Medium");
+        var naive = RunGame(dll, "home", "Medium", "--naive-draw");
+
+        foreach (var (level, target) in new[] { ("Low", 90.0), ("Medium", 60.0), ("High", 40.0) })
+            Fps($"town, {level}", town[level], target);
+        Fps("Showroom, Medium", showroom, 30);
+        if (town["Medium"] is { } t && naive is { } n)
+        {
+            FigureTable.Add("window", "town, Medium, raw raylib drawing the same meshes naively", 1000 / n.FrameMs, "FPS");
+            double ratio = t.FrameMs / n.FrameMs;
+            FigureTable.Add("window", "town, Medium, our frame over the naive one", ratio, "×", "< 1", ratio < 1);
+            FigureTable.Add("window", "town, Medium, allocated per steady frame", t.BytesPerFrame, "B", "0", t.BytesPerFrame == 0);
+            FigureTable.Add("window", "town, Medium, triangles in the last frame", t.Triangles, "", "<= 60,000", t.Triangles <= 60_000);
+            FigureTable.Add("window", "town, peak memory", town.Values.Max(s => s?.PeakMb ?? 0), "MB", "<= 250 MB", town.Values.All(s => s != null && s.PeakMb <= 250));
+        }
+        if (showroom != null)
+            FigureTable.Add("window", "Showroom, peak memory", showroom.PeakMb, "MB", "<= 300 MB", showroom.PeakMb <= 300);
+    }
+
+    static void Fps(string what, Summary? s, double target)
+    {
+        if (s == null) { FigureTable.Add("window", $"{what}: the run failed", 0, "FPS", $">= {target} FPS", false); return; }
+        double fps = 1000 / s.FrameMs;
+        FigureTable.Add("window", $"{what}, frames per second", fps, "FPS", $">= {target} FPS", fps >= target);
+    }
+
+    sealed record Summary(double FrameMs, double BytesPerFrame, double Triangles, double PeakMb);
+
+    [GeneratedRegex(@"ran \d+ frames, ([\d.]+) ms and (\d+) bytes allocated each after warm-up;.* (\d+) triangles; peak memory (\d+) MB")]
+    private static partial Regex SummaryLine();
+
+    static Summary? RunGame(string dll, string scene, string level, params string[] extra)
+    {
+        var data = Directory.CreateTempSubdirectory("brightvale-window-bench-").FullName;
+        try
+        {
+            var script = Path.Combine(data, "close.txt");
+            File.WriteAllText(script, "0.2 click OnBoardingClose\n0.2 click PrivacyToggle\n0.3 click PrivacyAgree\n");
+            var args = new List<string> { dll, "--scene", scene, "--quality", level, "--width", "1280", "--height", "720",
+                "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--fixed-dt", "0.0166667", "--warm-up", "2",
+                "--data-dir", Path.Combine(data, "store"), "--input-script", script };
+            args.AddRange(extra);
+            var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            {
+                psi.FileName = "xvfb-run";
+                foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) psi.ArgumentList.Add(a);
+            }
+            else psi.FileName = "dotnet";
+            foreach (var a in args) psi.ArgumentList.Add(a);
+            using var p = Process.Start(psi)!;
+            var stderr = p.StandardError.ReadToEndAsync();
+            var output = p.StandardOutput.ReadToEnd();
+            if (!p.WaitForExit(300_000)) { p.Kill(true); return null; }
+            _ = stderr.Result;
+            var m = SummaryLine().Match(output);
+            if (!m.Success) { Console.WriteLine($"window bench: no run summary from {scene} at {level}"); return null; }
+            double D(int g) => double.Parse(m.Groups[g].Value, CultureInfo.InvariantCulture);
+            Console.WriteLine($"  {scene} {level} {string.Join(' ', extra)}: {m.Value}");
+            return new Summary(D(1), D(2), D(3), D(4));
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException)
+        {
+            Console.WriteLine($"window bench: could not start the game: {e.Message}");
+            return null;
+        }
+        finally { Directory.Delete(data, true); }
+    }
+
+    static string? DesktopDll()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (!File.Exists(Path.Combine(dir.FullName, "Brightvale.sln"))) continue;
+            var dll = Path.Combine(dir.FullName, "src", "Brightvale.Desktop", "bin", "Release", "net10.0", "Brightvale.Desktop.dll");
+            return File.Exists(dll) ? dll : null;
+        }
+        return null;
+    }
+}
