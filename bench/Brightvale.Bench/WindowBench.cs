@@ -21,11 +21,15 @@ public static partial class WindowBench
             FigureTable.Add("window", "desktop build (src/Brightvale.Desktop, Release) not found", 0, "", "built", false);
             return;
         }
+        double loadBefore = LoadAverage();
         var town = new Dictionary<string, Summary?>();
         foreach (var level in new[] { "Low", "Medium", "High" }) town[level] = RunGame(dll, "home", level);
         var showroom = RunGame(dll, "Showroom", "Medium");
         var naive = RunGame(dll, "home", "Medium", "--naive-draw");
 
+        // the software rasteriser shares the cores: a busy machine shows in every figure below
+        FigureTable.Add("window", $"machine load average over 1 min, before the runs ({Environment.ProcessorCount} cores)", loadBefore, "");
+        FigureTable.Add("window", "machine load average over 1 min, after the runs", LoadAverage(), "");
         foreach (var (level, target) in new[] { ("Low", 90.0), ("Medium", 60.0), ("High", 40.0) })
             Fps($"town, {level}", town[level], target);
         Fps("Showroom, Medium", showroom, 30);
@@ -90,6 +94,17 @@ public static partial class WindowBench
             return null;
         }
         finally { Directory.Delete(data, true); }
+    }
+
+    static double LoadAverage()
+    {
+        try
+        {
+            if (File.Exists("/proc/loadavg"))
+                return double.Parse(File.ReadAllText("/proc/loadavg").Split(' ')[0], CultureInfo.InvariantCulture);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException) { }
+        return double.NaN;
     }
 
     static string? DesktopDll()
