@@ -42,6 +42,42 @@ public class ZoneTests
         Assert.False(Play.Shown("TestGameStart"));
     }
 
+    const int FloorOnly = ~((1 << Brightvale.Engine.Physics.Layers.Player) | (1 << Brightvale.Engine.Physics.Layers.Trigger)
+        | (1 << Brightvale.Engine.Physics.Layers.IgnoreRaycast) | (1 << Brightvale.Engine.Physics.Layers.Npc));
+
+    [Fact]
+    public void Every_start_zone_ring_lies_flat_just_above_the_floor_it_stands_on()
+    {
+        using var play = new Play(SceneList.Home);
+        play.Host.Step(2);
+        var rings = SceneObject.FindObjectsOfType<ZoneRing>(true);
+        Assert.Contains(rings, r => r.Transform.Parent!.SceneObject.Name == "BasketballStartButton Zone");
+        Assert.Contains(rings, r => r.Transform.Parent!.SceneObject.Name == "ShootingStartButton Zone");
+        foreach (var ring in rings)
+        {
+            var name = ring.Transform.Parent!.SceneObject.Name;
+            var t = ring.Transform;
+            // the thin axis of the torus points up: a flat ring, not an arch half in the ground
+            Assert.True(MathF.Abs(Vector3.Transform(Vector3.UnitZ, t.Rotation).Y) > 0.99f, name + " stands on its edge");
+            // round the ring and at its centre: never under the floor, and resting on the highest of it
+            float bottom = t.Position.Y - ring.halfHeight, closest = float.PositiveInfinity;
+            for (int i = -1; i < 12; i++)
+            {
+                float a = i * MathF.PI / 6;
+                var local = i < 0 ? Vector3.Zero : new Vector3(MathF.Cos(a) * ring.radiusX, 0, MathF.Sin(a) * ring.radiusZ);
+                var at = t.Parent!.TransformPoint(local);
+                if (!Brightvale.Engine.Physics.Physics.Raycast(at + new Vector3(0, 0.9f, 0), -Vector3.UnitY, out var hit, 2f, FloorOnly)) continue;
+                Assert.True(bottom >= hit.Point.Y, $"{name} sinks into the floor at {at}");
+                closest = MathF.Min(closest, bottom - hit.Point.Y);
+            }
+            Assert.InRange(closest, 0f, 0.06f);
+        }
+        // the court's ring is on the raised court floor, not on the street under it
+        var court = rings.First(r => r.Transform.Parent!.SceneObject.Name == "BasketballStartButton Zone");
+        var courtRoot = SceneObject.Find("Basketball Court")!.Transform;
+        Assert.True(court.Transform.Position.Y - court.halfHeight > courtRoot.Position.Y + 0.15f);
+    }
+
     [Theory]
     [InlineData("Beach", "beach")]
     [InlineData("Hamster", "hamster")]
