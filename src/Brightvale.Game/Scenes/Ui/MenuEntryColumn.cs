@@ -13,9 +13,10 @@ internal sealed class MenuEntryColumn
     const float EntryHeight = 108, Pitch = 124, ColumnWidth = 400, Top0 = -100;
 
     readonly Image panel;
+    readonly UiText? caption;
     readonly List<(string name, Button button, SceneObject? soon)> entries = new();
 
-    public MenuEntryColumn(Image panel) { this.panel = panel; }
+    public MenuEntryColumn(Image panel, UiText? caption = null) { this.panel = panel; this.caption = caption; }
 
     /// <summary>A placeholder entry that says the place opens soon.</summary>
     public Button AddSoon(string name, string label, Color color, Action onClick)
@@ -59,6 +60,9 @@ internal sealed class MenuEntryColumn
     void Resize()
     {
         int rows = Math.Min(entries.Count, PerColumn), cols = (entries.Count + PerColumn - 1) / PerColumn;
-        panel.GetComponent<RectTransform>()!.SetSize(20 + cols * ColumnWidth, -Top0 + rows * Pitch + 10);
+        float width = 20 + cols * ColumnWidth;
+        panel.GetComponent<RectTransform>()!.SetSize(width, -Top0 + rows * Pitch + 10);
+        // the caption stays over the middle of however many columns there are
+        caption?.GetComponent<RectTransform>()!.SetSize(width - 40, 60);
     }
 }

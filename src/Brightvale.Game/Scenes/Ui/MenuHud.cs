@@ -33,8 +33,8 @@ internal sealed class MenuHud : IMenuFeature
 
         // the shop column on the left
         var shops = Panel("ShopColumn", canvas, Left, new Vector2(36, -40), new Vector2(420, 640), new Color(1, 1, 1, 0.85f), 40, true, Left);
-        Label("ShopsCaption", shops.Transform, TopLeft, new Vector2(20, -24), new Vector2(380, 60), "Shops", 46, Ink, true, TextAlign.MiddleCenter, TopLeft);
-        var entries = new MenuEntryColumn(shops);
+        var caption = Label("ShopsCaption", shops.Transform, TopLeft, new Vector2(20, -24), new Vector2(380, 60), "Shops", 46, Ink, true, TextAlign.MiddleCenter, TopLeft);
+        var entries = new MenuEntryColumn(shops, caption);
         var soon = Label("ShopSoonNote", canvas, Left, new Vector2(36, -430), new Vector2(420, 60), "", 32, Ink, false, TextAlign.MiddleCenter, Left);
         foreach (var (name, label, color) in Shops)
             entries.AddSoon(name, label, color, () => ShowSoon(soon, label));
@@ -56,9 +56,7 @@ internal sealed class MenuHud : IMenuFeature
         menu.UnlockItemPannel = purchase.Root; menu.coinText = purchase.PriceText; menu.buy = purchase.Buy;
         menu.Reward = purchase.Reward; menu.donthavecoins = purchase.NotEnough; menu.youhavegotanitem = purchase.Unlocked;
 
-        var popUp = HudPanels.BuildLevelPopUp(panels);
-        HudPanels.WireLevel(level, bar, popUp);
-        HudPanels.BuildFlyingIcons(canvas, coins, bar);
+        HudPanels.BuildLevelAndIcons(canvas, panels, level, coins, bar);
         return entries;
     }
 
