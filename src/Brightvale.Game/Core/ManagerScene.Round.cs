@@ -3,7 +3,10 @@ using Brightvale.Engine.Core;
 
 namespace Brightvale.Game.Core;
 
-/// <summary>The loading overlay and the round in progress: while a mini-game round runs the town's screen is hidden and the player stands still.</summary>
+/// <summary>
+/// The loading overlay, the round in progress and the class view: while a mini-game round runs or the player
+/// sits at the school desk the town's screen is hidden; during a round the player also stands still.
+/// </summary>
 public sealed partial class ManagerScene
 {
     [NoCopy] TimedStep? loadStep;
@@ -12,13 +15,23 @@ public sealed partial class ManagerScene
     /// <summary>From a mini-game's start press until the town is back.</summary>
     public bool RoundInProgress { get; private set; }
 
-    /// <summary>Raised with true when a round begins and with false when it ends; the town's screen pieces listen.</summary>
+    /// <summary>From sitting down at the school desk until standing up.</summary>
+    public bool ClassInProgress { get; private set; }
+
+    /// <summary>The town's screen (bars, buttons, on-screen controls) is put away: a round or the class view has the screen.</summary>
+    public bool TownScreenHidden => RoundInProgress || ClassInProgress;
+
+    /// <summary>Raised with true when a round begins and with false when it ends.</summary>
     public event Action<bool>? RoundChanged;
+
+    /// <summary>Raised with true when the town's screen goes and with false when it comes back; its pieces listen.</summary>
+    public event Action<bool>? TownScreenChanged;
 
     /// <summary>A mini-game takes the screen: the town's buttons and controls go, the player's input stops moving them.</summary>
     public void BeginRound()
     {
         if (RoundInProgress) return;
+        bool wasHidden = TownScreenHidden;
         RoundInProgress = true;
         if (Player.Alive() && Player!.GetComponent<Character.Character>() is { } motor)
         {
@@ -26,6 +39,7 @@ public sealed partial class ManagerScene
             motor.Startmove = false;
         }
         RoundChanged?.Invoke(true);
+        if (!wasHidden) TownScreenChanged?.Invoke(true);
     }
 
     /// <summary>The round is over and the town is back: its screen and the player's input return.</summary>
@@ -35,6 +49,24 @@ public sealed partial class ManagerScene
         RoundInProgress = false;
         if (Player.Alive() && Player!.GetComponent<Character.Character>() is { } motor) motor.Startmove = playerWasMoving;
         RoundChanged?.Invoke(false);
+        if (!TownScreenHidden) TownScreenChanged?.Invoke(false);
+    }
+
+    /// <summary>The player sits at the school desk: the class view takes the screen and the town's screen goes (the seat moves her, not the input).</summary>
+    public void BeginClass()
+    {
+        if (ClassInProgress) return;
+        bool wasHidden = TownScreenHidden;
+        ClassInProgress = true;
+        if (!wasHidden) TownScreenChanged?.Invoke(true);
+    }
+
+    /// <summary>The player stood up: the town's screen returns, unless a round still holds it.</summary>
+    public void EndClass()
+    {
+        if (!ClassInProgress) return;
+        ClassInProgress = false;
+        if (!TownScreenHidden) TownScreenChanged?.Invoke(false);
     }
 
     /// <summary>Shows <see cref="LoadMission"/>; it lifts by itself after 2 seconds, or sooner with <see cref="LiftLoadAnimation"/>.</summary>

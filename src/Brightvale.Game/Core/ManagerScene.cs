@@ -154,7 +154,8 @@ public sealed partial class ManagerScene : Behaviour, IGrant
         // E and the on-screen E press the context button, unless a panel covers the town
         if (Input.GetKeyDown(Key.E) && !DialogueOpen && !CloseOnBack.AnyOpen && !World.ObjectAction.Aiming) PressHand();
         Purchase.ShowBalance(coinsText);
-        if (Advertising.AnyAvailable)
+        // the free-reward buttons come back with a video, but not while the town's screen is put away
+        if (!TownScreenHidden && Advertising.AnyAvailable)
         {
             if (double2xbutton1.Alive() && !double2xbutton1!.ActiveSelf) double2xbutton1.SetActive(true);
             if (double2xbutton2.Alive() && !double2xbutton2!.ActiveSelf) double2xbutton2.SetActive(true);

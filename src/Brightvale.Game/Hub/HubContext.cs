@@ -26,7 +26,7 @@ public sealed class HubContext
     public ManagerScene Hub { get; }
     public CoinsManager Coins { get; }
     public LevelManager Level { get; }
-    /// <summary>The town's screen canvas (hidden during a mini-game round; a round draws on a canvas of its own).</summary>
+    /// <summary>The town's screen canvas (hidden during a mini-game round and in class; those draw on canvases of their own).</summary>
     public Transform Canvas { get; }
     /// <summary>The canvas for panels: above every screen, so an open panel (with a backdrop) blocks all beneath it.</summary>
     public Transform Panels { get; }
@@ -36,7 +36,7 @@ public sealed class HubContext
 
     /// <summary>
     /// Marks a piece of the town's screen (its own canvas of buttons or controls) to hide while a mini-game
-    /// round is in progress and come back when it ends. The town canvas is marked already.
+    /// round is in progress or the player sits in class, and come back after. The town canvas is marked already.
     /// </summary>
     public void HideDuringRounds(SceneObject screen)
     {

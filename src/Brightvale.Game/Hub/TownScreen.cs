@@ -3,7 +3,7 @@ using Brightvale.Game.Core;
 
 namespace Brightvale.Game.Hub;
 
-/// <summary>A piece of the town's screen (a canvas of bars, buttons or controls): hidden while a mini-game round is in progress.</summary>
+/// <summary>A piece of the town's screen (a canvas of bars, buttons or controls): hidden while a mini-game round or the class view has the screen.</summary>
 public sealed class TownScreen : Behaviour
 {
     public ManagerScene? hub;
@@ -12,17 +12,17 @@ public sealed class TownScreen : Behaviour
     protected internal override void Awake()
     {
         listening = hub ?? ManagerScene.Instance;
-        if (listening != null) listening.RoundChanged += OnRound;
+        if (listening != null) listening.TownScreenChanged += OnHidden;
     }
 
     protected internal override void OnDestroy()
     {
-        if (listening != null) listening.RoundChanged -= OnRound;
+        if (listening != null) listening.TownScreenChanged -= OnHidden;
         listening = null;
     }
 
-    void OnRound(bool inProgress)
+    void OnHidden(bool hidden)
     {
-        if (this.Alive()) SceneObject.SetActive(!inProgress);
+        if (this.Alive()) SceneObject.SetActive(!hidden);
     }
 }

@@ -17,13 +17,6 @@ namespace Brightvale.Game.World;
 /// </summary>
 internal sealed class SchoolDay : IHubFeature
 {
-    /// <summary>The town's screen pieces put away while the player sits at the desk.</summary>
-    static readonly string[] HiddenWhileSeated =
-    {
-        "MenuButton", "MapButton", "SettingsButton", "DoubleRewardButton1", "DoubleRewardButton2", "HandButton",
-        "AimCursor", "ActionButton", "SchoolClock",
-    };
-
     public void Place(HubContext context)
     {
         var room = ClassroomKit.Build(context.Anchor(Anchors.Classroom));
@@ -43,13 +36,15 @@ internal sealed class SchoolDay : IHubFeature
         var sit = Button("SitButton", canvas, Bottom, new Vector2(0, 60), new Vector2(420, 120), "Sit down", Green, () => { }, 44, Bottom);
         sit.SceneObject.SetActive(false);
 
-        var view = BuildClassView(canvas, out var ui);
+        // the class view draws on a canvas of its own: the town's screen goes while the player sits
+        var view = BuildClassView(Canvas("ClassCanvas", 1).Transform, out var ui);
         var desk = room.DeskVolume.AddComponent<SitManager>(m =>
         {
             m.schoolCamera = room.Camera;
             m.Quiz = view;
             m.sitButton = sit.SceneObject;
             m.schoolManager = school;
+            m.hub = context.Hub;
             m.trans1 = room.Seat;
             m.trans2 = room.Stand;
         });
@@ -104,11 +99,7 @@ internal sealed class SchoolDay : IHubFeature
         desk.SatDown += () => { ui.Question.SetActive(false); ui.LessonWin.SetActive(false); ui.LessonLose.SetActive(false); ShowMenu(); };
         exams.Closed += ShowMenu;
 
-        context.OnPlayer(_ =>
-        {
-            desk.objectDesable = FindHidden(context);
-            school.aICharacter = Pupils(context);
-        });
+        context.OnPlayer(_ => school.aICharacter = Pupils(context));
     }
 
     /// <summary>The students and the teacher among the townsfolk.</summary>
@@ -129,29 +120,6 @@ internal sealed class SchoolDay : IHubFeature
         int next = Engine.Storage.SavedStore.Current.GetInt(SaveKeys.MathQuiz);
         if (next < 0 || next >= count) next = 0;
         return "Next: lesson " + (next + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + ", " + lesson.mathDatta!.math[next].title;
-    }
-
-    static SceneObject?[] FindHidden(HubContext context)
-    {
-        var found = new List<SceneObject?>();
-        foreach (var root in context.Scene.RootObjects)
-        {
-            if (root.Name == "ControlsCanvas") { found.Add(root); continue; }
-            foreach (var name in HiddenWhileSeated)
-                if (FindUnder(root.Transform, name) is { } o) found.Add(o);
-        }
-        return found.ToArray();
-    }
-
-    static SceneObject? FindUnder(Transform t, string name)
-    {
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            var c = t.GetChild(i);
-            if (c.SceneObject.Name == name) return c.SceneObject;
-            if (FindUnder(c, name) is { } deeper) return deeper;
-        }
-        return null;
     }
 
     sealed class ClassUi

@@ -5,8 +5,8 @@ namespace Brightvale.Game.World;
 
 /// <summary>
 /// The player's school desk: while school runs, standing at it offers the sit button; sitting switches to
-/// the classroom camera, hides the town's controls and opens the lesson panel; leaving stands the player up
-/// and ends the school day.
+/// the classroom camera, puts the town's screen away and opens the lesson panel; leaving stands the player up,
+/// brings the town's screen back and ends the school day.
 /// </summary>
 public sealed class SitManager : Behaviour
 {
@@ -14,7 +14,10 @@ public sealed class SitManager : Behaviour
     public SceneObject? mainCamera;
     public SceneObject? Quiz;
     public SceneObject? sitButton;
+    /// <summary>Extra pieces a designer wants hidden while seated; the town's own screen hides itself for the class.</summary>
     public SceneObject?[] objectDesable = Array.Empty<SceneObject?>();
+    /// <summary>The town controller that puts its screen away for the class (the current one when unset).</summary>
+    public Core.ManagerScene? hub;
     public Character.Character? character;
     public SchoolManager? schoolManager;
     public Transform? trans1, trans2;
@@ -93,6 +96,7 @@ public sealed class SitManager : Behaviour
             if (o.Alive()) o!.SetActive(false);
         }
         character.SitStart();
+        (hub ?? Core.ManagerScene.Instance)?.BeginClass();
         SatDown?.Invoke();
     }
 
@@ -114,6 +118,7 @@ public sealed class SitManager : Behaviour
         bool was = Seated;
         Seated = false;
         if (was && character.Alive()) character!.SitStop();
+        if (was) (hub ?? Core.ManagerScene.Instance)?.EndClass();
         if (was) StoodUp?.Invoke();
     }
 }

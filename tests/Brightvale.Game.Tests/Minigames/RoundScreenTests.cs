@@ -13,13 +13,13 @@ namespace Brightvale.Game.Tests.Minigames;
 public class RoundScreenTests
 {
     // bars, buttons and on-screen controls of the town
-    static readonly string[] TownScreen =
+    internal static readonly string[] TownScreen =
     {
         "CoinCounter", "MenuButton", "DoubleRewardButton2", "TasksButton", "MapButton", "SettingsButton", "ClockChip",
         "Joystick", "Jump Button", "Sprint Button", "Use Button",
     };
 
-    static void AssertTownScreen(bool shown)
+    internal static void AssertTownScreen(bool shown)
     {
         foreach (var name in TownScreen) Assert.True(Play.Shown(name) == shown, name + (shown ? " is hidden" : " still shows"));
     }

@@ -16,11 +16,11 @@ public class SchoolDeskTests
     static readonly DateTime Start = new ManualClock().Now;
 
     /// <summary>The town with school already due (the countdown ran out an hour ago), or not yet.</summary>
-    static Play Town(bool schoolDue) => new(SceneList.Home, s =>
+    static Play Town(bool schoolDue, bool videos = false) => new(SceneList.Home, s =>
     {
         s.SetInt(SaveKeys.SchoolTime, 0);
         s.SetString(SaveKeys.SchoolStamp, (schoolDue ? Start.AddHours(-1) : Start).Ticks.ToString(CultureInfo.InvariantCulture));
-    });
+    }, primary: videos);
 
     static readonly Brightvale.Engine.Rendering.Color HudKitGreen = Brightvale.Game.Scenes.Ui.HudKit.Green;
 
@@ -117,6 +117,40 @@ public class SchoolDeskTests
     }
 
     [Fact]
+    public void In_class_the_town_screen_is_away_and_its_buttons_do_not_answer_until_the_player_stands_up()
+    {
+        // a video is ready, so the town keeps offering its free reward
+        using var play = Town(schoolDue: true, videos: true);
+        var hub = ManagerScene.Instance!;
+        Minigames.RoundScreenTests.AssertTownScreen(true);
+        var menuAt = play.Host.UiPointOf("MenuButton")!.Value;
+        var tasksAt = play.Host.UiPointOf("TasksButton")!.Value;
+        var board = SceneObject.FindObjectOfType<MusicManager>()!.Panel!;
+        ToDesk(play);
+        play.Click("SitButton");
+        play.Host.Step(30);
+        Assert.True(hub.ClassInProgress);
+        Assert.True(Play.Shown("ClassMenu"));
+        Minigames.RoundScreenTests.AssertTownScreen(false);
+        Assert.False(Play.Shown("SchoolClock"));
+        play.Host.ClickAt(menuAt);
+        play.Host.ClickAt(tasksAt);
+        play.Host.Step(2);
+        Assert.Equal(SceneList.Home, play.Host.ActiveSceneName);
+        Assert.False(board.ActiveInHierarchy);
+        Assert.True(Play.Shown("ClassView"));
+
+        play.Host.PressKey(Brightvale.Engine.Input.Key.Escape);
+        play.Host.Step(2);
+        Assert.False(hub.ClassInProgress);
+        Assert.False(Play.Shown("ClassView"));
+        Minigames.RoundScreenTests.AssertTownScreen(true);
+        play.Host.ClickAt(tasksAt);
+        play.Host.Step();
+        Assert.True(board.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_bell_sends_the_students_to_their_stools_and_standing_up_sends_them_back()
     {
         using var play = Town(schoolDue: false);
@@ -162,6 +196,14 @@ public class SchoolDeskTests
         play.Host.Step(3);
         Assert.True(SceneObject.FindWithTag("MainCamera")!.ActiveSelf);
         Assert.True(SceneObject.Find("ControlsCanvas")!.ActiveSelf);
+        // nor does it bring back the screen a round put away
+        var hub = ManagerScene.Instance!;
+        hub.BeginRound();
+        Desk().Leave();
+        play.Host.Step();
+        Assert.False(Play.Shown("MenuButton"));
+        hub.EndRound();
+        Assert.True(Play.Shown("MenuButton"));
     }
 
     [Theory]
