@@ -19,28 +19,16 @@ public static class TownBench
         host.Store.SetInt("firsttuto", 1);
         host.Step(Warmup);
 
-        var times = new double[Frames];
-        long allocated = 0;
-        var sw = new Stopwatch();
-        for (int i = 0; i < Frames; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            sw.Restart();
-            host.Step();
-            sw.Stop();
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            times[i] = sw.Elapsed.TotalMilliseconds;
-        }
-        Array.Sort(times);
+        var (mean, p99, bytes) = FrameTimes.Measure(host, Frames);
 
         var renderers = RenderRegistry.Renderers;
         int meshes = renderers.Select(r => r.Mesh).Distinct().Count();
         int materials = renderers.Select(r => r.SharedMaterial).Distinct().Count();
 
         FigureTable.Add("town", "scene build and first frame", build.Elapsed.TotalMilliseconds, "ms");
-        FigureTable.Add("town", "frame step, mean", times.Average(), "ms", "< 2 ms", times.Average() < 2);
-        FigureTable.Add("town", "frame step, p99", FigureTable.Percentile(times, 0.99), "ms");
-        FigureTable.Add("town", "allocated per frame after warm-up", (double)allocated / Frames, "B");
+        FigureTable.Add("town", "frame step, mean", mean, "ms", "< 2 ms", mean < 2);
+        FigureTable.Add("town", "frame step, p99", p99, "ms");
+        FigureTable.Add("town", "allocated per frame after warm-up", bytes, "B");
         FigureTable.Add("town", "mesh renderers", renderers.Count, "");
         FigureTable.Add("town", "renderers per distinct mesh", (double)renderers.Count / Math.Max(1, meshes), "", "≥ 10", renderers.Count >= 10 * meshes);
         FigureTable.Add("town", "distinct meshes", meshes, "");

@@ -58,20 +58,7 @@ public static class TownsfolkBench
     static (double mean, double p99, double bytes) Measure(HeadlessHost host)
     {
         host.Step(Warmup);
-        var times = new double[Frames];
-        long allocated = 0;
-        var sw = new Stopwatch();
-        for (int i = 0; i < Frames; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            sw.Restart();
-            host.Step();
-            sw.Stop();
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            times[i] = sw.Elapsed.TotalMilliseconds;
-        }
-        Array.Sort(times);
-        return (times.Average(), FigureTable.Percentile(times, 0.99), (double)allocated / Frames);
+        return FrameTimes.Measure(host, Frames);
     }
 
     public static void Run()

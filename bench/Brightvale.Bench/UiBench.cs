@@ -25,7 +25,7 @@ public static class UiBench
         var ui = UiSystem.Current!;
 
         // pointer sweeping across the screen, hovering widgets
-        var (mean, p99, bytes) = Measure(host, i => Engine.Input.Input.SetPointerPosition(new Vector2(i * 7 % 1280, 80 + i * 3 % 560)));
+        var (mean, p99, bytes) = FrameTimes.Measure(host, Frames, i => Engine.Input.Input.SetPointerPosition(new Vector2(i * 7 % 1280, 80 + i * 3 % 560)));
         FigureTable.Add("ui", "gallery frame, pointer sweeping, mean", mean, "ms", "< 1 ms", mean < 1);
         FigureTable.Add("ui", "gallery frame, pointer sweeping, p99", p99, "ms");
         FigureTable.Add("ui", "allocated per frame, pointer sweeping", bytes, "B", "< 1 B", bytes < 1);
@@ -33,7 +33,7 @@ public static class UiBench
         // joystick held and dragged in circles
         var stick = host.UiPointOf("Joystick")!.Value;
         host.PressAt(stick);
-        (mean, _, bytes) = Measure(host, i => Engine.Input.Input.SetPointerPosition(stick + new Vector2(MathF.Cos(i * 0.1f), MathF.Sin(i * 0.1f)) * 60));
+        (mean, _, bytes) = FrameTimes.Measure(host, Frames, i => Engine.Input.Input.SetPointerPosition(stick + new Vector2(MathF.Cos(i * 0.1f), MathF.Sin(i * 0.1f)) * 60));
         host.Release();
         FigureTable.Add("ui", "gallery frame, joystick drag, mean", mean, "ms");
         FigureTable.Add("ui", "allocated per frame, joystick drag", bytes, "B", "< 1 B", bytes < 1);
@@ -59,24 +59,5 @@ public static class UiBench
         sw.Stop();
         FigureTable.Add("ui", "relayout after a resize", sw.Elapsed.TotalMilliseconds / 100, "ms");
         _ = hits;
-    }
-
-    static (double mean, double p99, double bytesPerFrame) Measure(HeadlessHost host, Action<int> input)
-    {
-        var times = new double[Frames];
-        long allocated = 0;
-        var sw = new Stopwatch();
-        for (int i = 0; i < Frames; i++)
-        {
-            input(i);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            sw.Restart();
-            host.Step();
-            sw.Stop();
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            times[i] = sw.Elapsed.TotalMilliseconds;
-        }
-        Array.Sort(times);
-        return (times.Average(), FigureTable.Percentile(times, 0.99), (double)allocated / Frames);
     }
 }

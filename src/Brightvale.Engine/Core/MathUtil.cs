@@ -188,4 +188,23 @@ public static class MathUtil
         float len = v.Length();
         return len < 1e-9f ? Vector3.Zero : v / len;
     }
+
+    /// <summary>Spherical interpolation of two position vectors about the origin: direction rotated, length interpolated.</summary>
+    public static Vector3 SlerpPosition(Vector3 a, Vector3 b, float t)
+    {
+        float la = a.Length(), lb = b.Length();
+        if (la < 1e-5f || lb < 1e-5f) return Vector3.Lerp(a, b, t);
+        var da = a / la; var db = b / lb;
+        float dot = Math.Clamp(Vector3.Dot(da, db), -1f, 1f);
+        float angle = MathF.Acos(dot);
+        Vector3 dir;
+        if (angle < 1e-4f) dir = Vector3.Normalize(Vector3.Lerp(da, db, t));
+        else
+        {
+            float s = MathF.Sin(angle);
+            if (s < 1e-5f) dir = Vector3.Normalize(Vector3.Lerp(da, db, t) + new Vector3(0, 1e-3f, 0));
+            else dir = da * (MathF.Sin((1 - t) * angle) / s) + db * (MathF.Sin(t * angle) / s);
+        }
+        return dir * (la + (lb - la) * t);
+    }
 }

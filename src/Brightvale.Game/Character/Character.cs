@@ -76,7 +76,7 @@ public sealed class Character : Behaviour
             if (p.Alive())
             {
                 float t = Math.Clamp(Time.DeltaTime, 0f, 1f);
-                Transform.Position = SlerpPosition(Transform.Position, p!.Position, t);
+                Transform.Position = MathUtil.SlerpPosition(Transform.Position, p!.Position, t);
                 Transform.Rotation = Quaternion.Slerp(Transform.Rotation, p.Rotation, t);
             }
         }
@@ -239,24 +239,6 @@ public sealed class Character : Behaviour
     }
 
     public void swiming(bool isS) => animator?.SetBool("isSwiming", isS);
-
-    /// <summary>Spherical interpolation of two position vectors (direction and length), as the seat glide uses.</summary>
-    public static Vector3 SlerpPosition(Vector3 a, Vector3 b, float t)
-    {
-        float la = a.Length(), lb = b.Length();
-        if (la < 1e-6f || lb < 1e-6f) return Vector3.Lerp(a, b, t);
-        var da = a / la; var db = b / lb;
-        float dot = Math.Clamp(Vector3.Dot(da, db), -1f, 1f);
-        float angle = MathF.Acos(dot);
-        Vector3 dir;
-        if (angle < 1e-4f) dir = Vector3.Normalize(Vector3.Lerp(da, db, t));
-        else
-        {
-            float s = MathF.Sin(angle);
-            dir = da * (MathF.Sin((1 - t) * angle) / s) + db * (MathF.Sin(t * angle) / s);
-        }
-        return dir * (la + (lb - la) * t);
-    }
 }
 
 internal static class VectorChecks

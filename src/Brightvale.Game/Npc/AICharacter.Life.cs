@@ -152,13 +152,6 @@ public sealed partial class AICharacter
         EndFreeActivity(phoneStop: false);
     }
 
-    void EndGreeting()
-    {
-        lookATPlayer = false;
-        playerTarget = null;
-        mecanim?.SetBool(RestingId, false);
-    }
-
     /// <summary>Follows the player (true) or goes back to normal life. Refused while busy at school or an event.</summary>
     public bool FollowthePlayer(bool follow)
     {

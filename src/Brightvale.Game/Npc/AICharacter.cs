@@ -94,12 +94,10 @@ public sealed partial class AICharacter : NpcWalker
                 if (busy) EventTravel(dt); else FreePath(dt);
                 break;
             case CharacterPosition.sitDawn:
-                SetAgentEnabled(false);
-                Approach(setPosition1);
+                Seat(true);
                 break;
             case CharacterPosition.sitstop:
-                SetAgentEnabled(true);
-                Approach(setPosition2);
+                Seat(false);
                 break;
             case CharacterPosition.follow:
                 FollowPath(dt);
@@ -239,12 +237,7 @@ public sealed partial class AICharacter : NpcWalker
     // ---- travel ----
     void EventTravel(float dt)
     {
-        TravelLog();
-        AgentRefresh();
-        float want = schoolTime ? runSpeed : walkSpeed;
-        if (agent != null) agent.Speed = want;
-        SetSpeed(Moving ? want : 0);
-        jump_cooldown -= dt;
+        Stride(dt);
         Unstick(dt);
         FollowRoute();
         if (characterPosition == CharacterPosition.normal && Player.Alive()) SetDestination(Player!.Position);
@@ -252,12 +245,7 @@ public sealed partial class AICharacter : NpcWalker
 
     void Travel(float dt)
     {
-        TravelLog();
-        AgentRefresh();
-        float want = schoolTime ? runSpeed : walkSpeed;
-        if (agent != null) agent.Speed = want;
-        SetSpeed(Moving ? want : 0);
-        jump_cooldown -= dt;
+        Stride(dt);
         if (Unstick(dt)) RePick(false);
         if (Player.Alive())
         {
@@ -284,6 +272,17 @@ public sealed partial class AICharacter : NpcWalker
     }
 
     bool Moving => speed.LengthSquared() > 0.04f;
+
+    /// <summary>Walking (running at school) towards the target: agent speed, animation speed and the jump cooldown.</summary>
+    void Stride(float dt)
+    {
+        TravelLog();
+        AgentRefresh();
+        float want = schoolTime ? runSpeed : walkSpeed;
+        if (agent != null) agent.Speed = want;
+        SetSpeed(Moving ? want : 0);
+        jump_cooldown -= dt;
+    }
 
     void TravelLog()
     {

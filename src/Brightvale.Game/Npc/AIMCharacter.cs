@@ -59,13 +59,10 @@ public sealed class AIMCharacter : NpcWalker
                 if (characterPosition == CharacterPosition.normal && Player.Alive()) SetDestination(Player!.Position);
                 break;
             case CharacterPosition.sitDawn:
-                // sliding onto the stool: the agent would pull it back onto the mesh
-                SetAgentEnabled(false);
-                Approach(setPosition1);
+                Seat(true);
                 break;
             case CharacterPosition.sitstop:
-                SetAgentEnabled(true);
-                Approach(setPosition2);
+                Seat(false);
                 break;
             case CharacterPosition.follow:
                 AgentRefresh();
@@ -133,13 +130,6 @@ public sealed class AIMCharacter : NpcWalker
         }
         if (characterPosition == CharacterPosition.follow) characterPosition = CharacterPosition.normal;
         return true;
-    }
-
-    void EndGreeting()
-    {
-        lookATPlayer = false;
-        playerTarget = null;
-        mecanim?.SetBool(RestingId, false);
     }
 
     protected internal override void OnTriggerEnter(Collider other)

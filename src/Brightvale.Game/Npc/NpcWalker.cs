@@ -194,27 +194,16 @@ public abstract class NpcWalker : Behaviour, IAgentJumper
         if (!anchor.Alive()) return;
         float t = Math.Clamp(Dt, 0f, 1f);
         var tr = Transform;
-        tr.Position = SlerpVector(tr.Position, anchor!.Position, t);
+        tr.Position = MathUtil.SlerpPosition(tr.Position, anchor!.Position, t);
         tr.Rotation = Quaternion.Slerp(tr.Rotation, anchor.Rotation, t);
     }
 
-    /// <summary>Spherical interpolation of two position vectors about the origin: direction rotated, length interpolated.</summary>
-    public static Vector3 SlerpVector(Vector3 a, Vector3 b, float t)
+    /// <summary>Glides onto the stool (<see cref="setPosition1"/>) or up from it (<see cref="setPosition2"/>).</summary>
+    protected void Seat(bool down)
     {
-        float la = a.Length(), lb = b.Length();
-        if (la < 1e-5f || lb < 1e-5f) return Vector3.Lerp(a, b, t);
-        var da = a / la; var db = b / lb;
-        float dot = Math.Clamp(Vector3.Dot(da, db), -1f, 1f);
-        float angle = MathF.Acos(dot);
-        Vector3 dir;
-        if (angle < 1e-4f) dir = Vector3.Normalize(Vector3.Lerp(da, db, t));
-        else
-        {
-            float s = MathF.Sin(angle);
-            if (s < 1e-5f) dir = Vector3.Normalize(Vector3.Lerp(da, db, t) + new Vector3(0, 1e-3f, 0));
-            else dir = da * (MathF.Sin((1 - t) * angle) / s) + db * (MathF.Sin(t * angle) / s);
-        }
-        return dir * (la + (lb - la) * t);
+        // sliding onto the stool: the agent would pull it back onto the mesh
+        SetAgentEnabled(!down);
+        Approach(down ? setPosition1 : setPosition2);
     }
 
     /// <summary>Turns on the spot towards a point.</summary>
@@ -224,6 +213,14 @@ public abstract class NpcWalker : Behaviour, IAgentJumper
         flat.Y = 0;
         if (flat.LengthSquared() < 1e-4f) return;
         Transform.Rotation = MathUtil.RotateTowards(Transform.Rotation, MathUtil.LookRotation(flat), degreesPerSecond * Dt);
+    }
+
+    /// <summary>Stops greeting the player and stands normally again.</summary>
+    protected void EndGreeting()
+    {
+        lookATPlayer = false;
+        playerTarget = null;
+        mecanim?.SetBool(RestingId, false);
     }
 
     /// <summary>The player it was greeting is gone or hidden.</summary>

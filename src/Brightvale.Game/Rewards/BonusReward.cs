@@ -47,23 +47,7 @@ public sealed class BonusReward : Behaviour
 
     public bool Ready => Over >= 0;
 
-    void Refresh()
-    {
-        long b = Over;
-        var button = buttonBunusReward.Alive() ? buttonBunusReward!.GetComponent<Button>() : null;
-        if (b >= 0)
-        {
-            if (buttonAnimation.Alive() && !buttonAnimation!.IsPlaying) buttonAnimation.Play();
-            if (button != null) button.Interactable = true;
-            if (dailyTime.Alive()) dailyTime!.Text = "";
-        }
-        else
-        {
-            if (button != null) button.Interactable = false;
-            if (buttonAnimation.Alive() && buttonAnimation!.IsPlaying) buttonAnimation.Stop();
-            if (dailyTime.Alive()) dailyTime!.Text = countdown.Text(-b);
-        }
-    }
+    void Refresh() => countdown.Show(Over, buttonBunusReward, buttonAnimation, dailyTime);
 
     /// <summary>The bonus button.</summary>
     public void GetReward()

@@ -56,16 +56,12 @@ internal sealed class BonusWheelMenu : IMenuFeature
 
         // the gate: the entry opens the wheel once the cooldown is over
         var entry = context.AddEntry("WheelButton", "Lucky wheel", Blue, () => root.SetActive(true));
-        EntryLayout.MakeRoom(entry);
-        var countdown = Label("WheelTime", entry.Transform, Right, new Vector2(-18, 0), new Vector2(150, 50), "", 30, Color.White, true, TextAlign.MiddleRight, Right);
-        // a countdown changes every second: a fixed size spares a best-fit layout each time
-        countdown.BestFit = false;
-        countdown.ShadowColor = new Color(0, 0, 0, 0.25f);
+        var countdown = EntryLayout.AddCountdown(entry, "WheelTime");
         var gate = new SceneObject("SpineTime").AddComponent<SpineTime>(s =>
         {
             s.buttonVS = entry.SceneObject;
             s.dailyTime = countdown;
-            s.buttonAnimation = entry.SceneObject.AddComponent<UiAnimation>(a => { a.Kind = UiAnimationKind.Pulse; a.AnimationName = "pulse"; a.PulseScale = 1.06f; a.Duration = 0.6f; });
+            s.buttonAnimation = EntryLayout.AddPulse(entry.SceneObject);
         });
 
         root.SetActive(false);

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Brightvale.Engine.Core;
+using Brightvale.Engine.UI;
 
 namespace Brightvale.Game.Rewards;
 
@@ -24,5 +26,25 @@ public sealed class Countdown
         if (secondsLeft < 0) secondsLeft = 0;
         if (secondsLeft != shown) { shown = secondsLeft; text = Format(secondsLeft); }
         return text;
+    }
+
+    /// <summary>
+    /// A menu entry that waits for its reward: open and pulsing with no text once <paramref name="over"/> (seconds past
+    /// the wait) is not negative, shut, still and counting down before.
+    /// </summary>
+    public void Show(long over, SceneObject? entry, UiAnimation? pulse, UiText? label)
+    {
+        var button = entry.Alive() ? entry!.GetComponent<Button>() : null;
+        if (button != null) button.Interactable = over >= 0;
+        if (over >= 0)
+        {
+            if (pulse.Alive() && !pulse!.IsPlaying) pulse.Play();
+            if (label.Alive()) label!.Text = "";
+        }
+        else
+        {
+            if (pulse.Alive() && pulse!.IsPlaying) pulse.Stop();
+            if (label.Alive()) label!.Text = Text(-over);
+        }
     }
 }

@@ -61,6 +61,6 @@ internal sealed class GiftCalendarMenu : IMenuFeature
 
         var entry = context.AddEntry("DailyGiftButton", "Daily gift", Gold, () => root.SetActive(true));
         gift.buttonDailyReward = entry.SceneObject;
-        gift.buttonAnimation = entry.SceneObject.AddComponent<UiAnimation>(a => { a.Kind = UiAnimationKind.Pulse; a.AnimationName = "pulse"; a.PulseScale = 1.06f; a.Duration = 0.6f; });
+        gift.buttonAnimation = EntryLayout.AddPulse(entry.SceneObject);
     }
 }

@@ -36,22 +36,7 @@ public sealed class SpineTime : Behaviour
 
     public bool Ready => Over >= 0;
 
-    void Refresh()
-    {
-        long b = Over;
-        var button = buttonVS.Alive() ? buttonVS!.GetComponent<Button>() : null;
-        if (button != null) button.Interactable = b >= 0;
-        if (b >= 0)
-        {
-            if (buttonAnimation.Alive() && !buttonAnimation!.IsPlaying) buttonAnimation.Play();
-            if (dailyTime.Alive()) dailyTime!.Text = "";
-        }
-        else
-        {
-            if (buttonAnimation.Alive() && buttonAnimation!.IsPlaying) buttonAnimation.Stop();
-            if (dailyTime.Alive()) dailyTime!.Text = countdown.Text(-b);
-        }
-    }
+    void Refresh() => countdown.Show(Over, buttonVS, buttonAnimation, dailyTime);
 
     /// <summary>Restarts the cooldown (after a paid spin).</summary>
     public void ResetTime()

@@ -9,39 +9,23 @@ using Brightvale.Game.Tests.Core;
 namespace Brightvale.Game.Tests.Minigames;
 
 /// <summary>The town with the court, and a player's hand on the mouse: press on the ball, swipe, let go.</summary>
-sealed class CourtFixture : IDisposable
+sealed class CourtFixture : MinigameFixture
 {
-    public readonly Play Play;
     public readonly Shooter Shooter;
 
-    public CourtFixture(Action<Engine.Storage.SavedStore>? seed = null, bool primary = false, bool fallback = false)
+    public CourtFixture(Action<Engine.Storage.SavedStore>? seed = null, bool primary = false, bool fallback = false) : base(seed, primary, fallback)
     {
-        Play = new Play(SceneList.Home, seed, primary: primary, fallback: fallback);
         Shooter = SceneObject.FindObjectOfType<Shooter>(true)!;
         Play.Host.Step(2);
     }
 
-    public Engine.Hosting.HeadlessHost Host => Play.Host;
-
-    /// <summary>Walks (puts) the player into the zone; the start button shows.</summary>
-    public void EnterZone()
+    public override void EnterZone()
     {
-        var player = ManagerScene.Instance!.Player!;
         var zone = SceneObject.Find("BasketballStartButton Zone")!.Transform.Position;
-        var cc = player.GetComponent<Engine.Physics.CharacterController>();
-        if (cc != null) cc.Enabled = false;
-        player.Transform.Position = new Vector3(zone.X, 0.2f, zone.Z);
-        if (cc != null) cc.Enabled = true;
-        Host.StepSeconds(0.3f);
+        PutPlayer(new Vector3(zone.X, 0.2f, zone.Z));
     }
 
-    /// <summary>Zone, start button, and the loading overlay until it lifts.</summary>
-    public void StartRound()
-    {
-        EnterZone();
-        Play.Click("BasketballStartButton");
-        Host.StepSeconds(2.1f);
-    }
+    public void StartRound() => StartRound("BasketballStartButton");
 
     /// <summary>Grabs each ball and throws it with a swipe of the given length, waiting for the next one.</summary>
     public void Throw(float seconds = Good, Vector2? release = null)
@@ -87,11 +71,5 @@ sealed class CourtFixture : IDisposable
         Host.SetPointer(to);
         Host.SetPointerButton(false);
         Host.Step();
-    }
-
-    public void Dispose()
-    {
-        Input.ReleaseAll();
-        Play.Dispose();
     }
 }

@@ -9,40 +9,27 @@ using Brightvale.Game.Tests.Core;
 namespace Brightvale.Game.Tests.Minigames;
 
 /// <summary>The town with the shooting range, and a player at its counter.</summary>
-sealed class RangeFixture : IDisposable
+sealed class RangeFixture : MinigameFixture
 {
-    public readonly Play Play;
     public readonly ShootManager Range;
 
-    public RangeFixture(Action<Engine.Storage.SavedStore>? seed = null, bool primary = false, bool fallback = false)
+    public RangeFixture(Action<Engine.Storage.SavedStore>? seed = null, bool primary = false, bool fallback = false) : base(seed, primary, fallback)
     {
-        Play = new Play(SceneList.Home, seed, primary: primary, fallback: fallback);
         Range = SceneObject.FindObjectOfType<ShootManager>(true)!;
         Play.Host.Step(2);
     }
 
-    public Engine.Hosting.HeadlessHost Host => Play.Host;
     public GunInventory Inventory => Range.inventory!;
     public GunScript? Gun => Range.inventory!.Gun;
 
-    public void EnterZone()
+    public override void EnterZone()
     {
-        var player = ManagerScene.Instance!.Player!;
         var zone = Range.rangeTrigger!.Transform.Position;
-        var cc = player.GetComponent<Engine.Physics.CharacterController>();
-        if (cc != null) cc.Enabled = false;
-        player.Transform.Position = new Vector3(zone.X, zone.Y + 0.2f, zone.Z);
-        if (cc != null) cc.Enabled = true;
-        Host.StepSeconds(0.3f);
+        PutPlayer(new Vector3(zone.X, zone.Y + 0.2f, zone.Z));
     }
 
     /// <summary>Zone, start button, the second of the overlay and the blaster coming up.</summary>
-    public void StartRound()
-    {
-        EnterZone();
-        Play.Click("ShootingStartButton");
-        Host.StepSeconds(2.1f);
-    }
+    public void StartRound() => StartRound("ShootingStartButton");
 
     /// <summary>The live target cubes of this round.</summary>
     public List<SceneObject> Cubes() => SceneObject.FindAllWithTag("cube").ToList();
@@ -64,11 +51,5 @@ sealed class RangeFixture : IDisposable
         Host.Step();
         Host.SetButton("Fire1", false);
         Host.Step();
-    }
-
-    public void Dispose()
-    {
-        Input.ReleaseAll();
-        Play.Dispose();
     }
 }

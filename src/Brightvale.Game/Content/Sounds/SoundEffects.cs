@@ -8,7 +8,8 @@ public static class SoundEffects
     static readonly Dictionary<string, AudioClip> cache = new();
     static readonly object gate = new();
 
-    static AudioClip Make(string name, Func<float[]> build)
+    /// <summary>The clip of that name, synthesized on first use.</summary>
+    internal static AudioClip Make(string name, Func<float[]> build)
     {
         lock (gate)
         {
