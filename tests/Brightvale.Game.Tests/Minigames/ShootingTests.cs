@@ -385,7 +385,11 @@ public class ShootingTests
         f.StartRound();
         var drawn = ImmediateGui.Capture();
         var gun = f.Gun!;
-        Assert.Equal(GunScript.AmmoText(gun.bulletsIHave, gun.bulletsInTheGun), gun.HUD_bullets!.Text);
+        // a round has no reloads: the label shows the magazine alone; unlocked, the reserve and the magazine
+        Assert.Equal(gun.bulletsInTheGun.ToString(System.Globalization.CultureInfo.InvariantCulture), gun.HUD_bullets!.Text);
+        gun.reloadLocked = false;
+        ImmediateGui.Capture();
+        Assert.Equal(GunScript.AmmoText(gun.bulletsIHave, gun.bulletsInTheGun), gun.HUD_bullets.Text);
         var icons = drawn.Where(c => c.Kind == GuiCommandKind.Texture).ToList();
         Assert.Equal(2, icons.Count);
         // the one in hand is drawn full size, the other smaller
