@@ -152,7 +152,7 @@ public sealed partial class ManagerScene : Behaviour, IGrant
     protected internal override void Update()
     {
         // E and the on-screen E press the context button, unless a panel covers the town
-        if (Input.GetKeyDown(Key.E) && !DialogueOpen && !CloseOnBack.AnyOpen && !World.ObjectAction.Aiming) PressHand();
+        if (Input.GetKeyDown(Key.E) && !DialogueOpen && !CloseOnBack.AnyOpen && !World.ObjectAction.Aiming) Use();
         Purchase.ShowBalance(coinsText);
         // the free-reward buttons come back with a video, but not while the town's screen is put away
         if (!TownScreenHidden && Advertising.AnyAvailable)
@@ -287,6 +287,16 @@ public sealed partial class ManagerScene : Behaviour, IGrant
     {
         if (buttonHand.Alive()) buttonHand!.SetActive(active);
         if (!active) CloseDialogue();
+    }
+
+    /// <summary>The start zone the player stands in; the use key presses its start button.</summary>
+    public World.StartTrigger? startZone;
+
+    /// <summary>The use key: the context button when it shows, else the start button of the zone the player is in.</summary>
+    void Use()
+    {
+        if (buttonHand.Alive() && buttonHand!.ActiveInHierarchy) PressHand();
+        else if (startZone.Alive()) startZone!.Press();
     }
 
     public void Execution() => CoinPurchase.RunAll(action, "action");

@@ -9,6 +9,8 @@ namespace Brightvale.Game.Core;
 public sealed class Timer : Behaviour
 {
     public const float DayLength = 1440f;
+    /// <summary>Where a clock with nothing saved starts: 08 h, so a new player arrives in daylight.</summary>
+    public const float StartTime = 480f;
 
     public UiText? clockTime;
     public float time;
@@ -18,9 +20,9 @@ public sealed class Timer : Behaviour
 
     protected internal override void Start()
     {
-        float saved = SavedStore.Current.GetFloat(SaveKeys.ClockTime);
-        // A damaged value starts the day over.
-        time = float.IsFinite(saved) && saved >= 0 && saved < DayLength ? saved : 0f;
+        // Nothing saved, or a damaged value, starts the morning over.
+        float saved = SavedStore.Current.GetFloat(SaveKeys.ClockTime, StartTime);
+        time = float.IsFinite(saved) && saved >= 0 && saved < DayLength ? saved : StartTime;
     }
 
     protected internal override void Update()

@@ -10,7 +10,7 @@ public static class TownAreas
     {
         new("Home", "Home Street", "Your house and the neighbours", Color.Hex("#FF9F6B"), l => l.Home(), HomeStreetDistrict.Build),
         new("School", "School", "Lessons, quizzes and exams", Color.Hex("#6FA8FF"), l => l.School(), SchoolDistrict.Build),
-        new("Festival", "Festival", "Music, dancing and games", Color.Hex("#B58BFF"), l => l.Festival(), FestivalDistrict.Build),
+        new("Festival", "Festival", "Music, dancing and games", Color.Hex("#B58BFF"), l => l.Festival(), FestivalDistrict.Build, "Festival Ground"),
         new("Hamster", "Pet Park", "Play and race with pets", Color.Hex("#7ED08A"), l => l.Hamster(), PetParkDistrict.Build),
         new("Beach", "Beach", "Sun, sand and a swim", Color.Hex("#FFD15C"), l => l.Beach(), BeachDistrict.Build),
         new("Car", "Car Area", "Drive around town", Color.Hex("#FF7E9E"), l => l.Car(), CarAreaDistrict.Build),

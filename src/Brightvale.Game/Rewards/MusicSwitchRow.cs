@@ -6,7 +6,7 @@ using UiKit = Brightvale.Engine.UI.Ui;
 
 namespace Brightvale.Game.Rewards;
 
-/// <summary>The music switch as a row of the settings card: the card grows by one row at its foot to hold it.</summary>
+/// <summary>The music switch as a row of the settings card, under its last row; the card grows at its foot when it must.</summary>
 public static class MusicSwitchRow
 {
     public const float RowHeight = 130;
@@ -18,11 +18,21 @@ public static class MusicSwitchRow
         var card = Runtime.Current?.AllObjects(true).FirstOrDefault(o => o.Name == "SettingsCard" && o.Alive())?.GetComponent<RectTransform>();
         if (card == null || card.Transform.Find("MusicCaption") != null) return false;
         var size = card.SizeDelta;
-        // everything moves up half a row, the card grows a row: the new row sits at the bottom
+        // the new row goes one row below the lowest one on the card; the card grows only when it runs out of room
+        float lowest = float.MaxValue;
         foreach (var child in card.Transform.Children)
-            if (child.SceneObject.GetComponent<RectTransform>() is { } r) r.AnchoredPosition += new Vector2(0, RowHeight / 2);
-        card.SizeDelta = size + new Vector2(0, RowHeight);
-        float y = -(size.Y + RowHeight) / 2 + 80;
+            if (child.SceneObject.GetComponent<RectTransform>() is { } r && r.SizeDelta.Y < size.Y * 0.5f)
+                lowest = Math.Min(lowest, r.AnchoredPosition.Y);
+        float y = (lowest == float.MaxValue ? 0 : lowest) - RowHeight;
+        float grow = Math.Max(0, -y + 80 - size.Y / 2) * 2;
+        if (grow > 0)
+        {
+            // everything moves up half the growth, the card grows at its foot
+            foreach (var child in card.Transform.Children)
+                if (child.SceneObject.GetComponent<RectTransform>() is { } r) r.AnchoredPosition += new Vector2(0, grow / 2);
+            card.SizeDelta = size + new Vector2(0, grow);
+            y += grow / 2;
+        }
         UiKit.Text(card, "MusicCaption", "Music", new Vector2(360, 70), new Vector2(-250, y), Theme.BodySize, Theme.Ink, TextAlign.MiddleLeft, bold: true);
         var off = UiKit.Button(card, "MusicOffButton", "Music on", new Vector2(400, 86), new Vector2(180, y), Theme.Green, () => manager.CheckSound(false), 34);
         var on = UiKit.Button(card, "MusicOnButton", "Music off", new Vector2(400, 86), new Vector2(180, y), Theme.Grey, () => manager.CheckSound(true), 34);

@@ -15,9 +15,11 @@ public class ClockTests
     [InlineData(299f, "04 h")]      // 4.98 clock hours: rounded down
     [InlineData(300f, "05 h")]
     [InlineData(1439f, "23 h")]
-    [InlineData(-5f, "00 h")]       // damaged values start the day over
-    [InlineData(5000f, "00 h")]
-    [InlineData(float.NaN, "00 h")]
+    [InlineData(-5f, "08 h")]       // damaged values start the morning over
+    [InlineData(5000f, "08 h")]
+    [InlineData(1440f, "08 h")]
+    [InlineData(float.NaN, "08 h")]
+    [InlineData(float.PositiveInfinity, "08 h")]
     public void The_clock_shows_whole_hours_from_the_saved_time(float saved, string text)
     {
         using var play = new Play(SceneList.Home, s => s.SetFloat("clockTime", saved));
@@ -57,9 +59,18 @@ public class ClockTests
     }
 
     [Fact]
-    public void A_saved_clock_of_the_wrong_type_reads_as_midnight()
+    public void A_saved_clock_of_the_wrong_type_reads_as_the_morning_start()
     {
         using var play = new Play(SceneList.Home, s => s.SetString("clockTime", "noon"));
-        Assert.Equal("00 h", ClockText);
+        Assert.Equal("08 h", ClockText);
+        Assert.InRange(Clock.time, 480f, 480.1f);
+    }
+
+    [Fact]
+    public void A_new_save_starts_the_clock_at_eight_and_saves_it()
+    {
+        using var play = new Play(SceneList.Home);
+        Assert.Equal("08 h", ClockText);
+        Assert.InRange(play.Store.GetFloat("clockTime", -1f), 480f, 480.1f);
     }
 }

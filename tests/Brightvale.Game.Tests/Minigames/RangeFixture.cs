@@ -52,4 +52,19 @@ sealed class RangeFixture : MinigameFixture
         Host.SetButton("Fire1", false);
         Host.Step();
     }
+
+    /// <summary>Turns to the back wall and fires whatever blaster is in hand until no magazine holds a bullet; returns the shots fired.</summary>
+    public int EmptyTheBlasters(float maxSeconds = 30)
+    {
+        AimAt(Range.Transform.TransformPoint(new Vector3(0, 3.5f, 26)));
+        int fired = 0;
+        for (float t = 0; Inventory.ShotsLeft > 0 && t < maxSeconds; t += 0.3f)
+        {
+            float before = Inventory.ShotsLeft;
+            Host.StepSeconds(0.3f);
+            Fire();
+            if (Inventory.ShotsLeft < before) fired++;
+        }
+        return fired;
+    }
 }

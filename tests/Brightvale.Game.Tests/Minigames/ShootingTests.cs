@@ -12,6 +12,9 @@ namespace Brightvale.Game.Tests.Minigames;
 
 public class ShootingTests
 {
+    /// <summary>A round's shots: both blasters' magazines, no reloads.</summary>
+    const int RoundShots = 8 + 12;
+
     // what stands in the bullet's way → what it leaves, whether it counts, whether the target flies off
     [Theory]
     [InlineData("LevelPart", true, "Bullet Hole(Clone)", 0, false)]
@@ -89,7 +92,7 @@ public class ShootingTests
         Assert.Equal(RangeKit.CubeCount, cubes.Count);
         for (int i = 0; i < 3; i++) { f.AimAt(cubes[i].Transform.Position); f.Fire(); }
         Assert.Equal(3, f.Range.shoot);
-        f.Range.CalculBullet(0);
+        f.EmptyTheBlasters();
         f.Host.StepSeconds(1.4f);
         Assert.False(Play.Shown("ShootingEndPanel"));
         f.Host.StepSeconds(0.2f);
@@ -116,7 +119,7 @@ public class ShootingTests
         using var f = new RangeFixture(s => s.SetInt("coins", 0), primary, fallback);
         f.StartRound();
         for (int i = 0; i < 3; i++) { f.AimAt(f.Cubes()[0].Transform.Position); f.Fire(); }
-        f.Range.CalculBullet(0);
+        f.EmptyTheBlasters();
         f.Host.StepSeconds(1.6f);
         f.Play.Click("ShootingDoubleButton");
         f.Range.DoubleReward();
@@ -129,7 +132,7 @@ public class ShootingTests
     }
 
     [Fact]
-    public void Six_rounds_in_one_visit_each_start_full_end_on_an_empty_magazine_and_leave_no_targets()
+    public void Six_rounds_in_one_visit_each_start_full_end_on_empty_magazines_and_leave_no_targets()
     {
         // a high level, so no level-up pop-up comes between the rounds
         using var f = new RangeFixture(s => { s.SetInt("coins", 0); s.SetInt(SaveKeys.Level, 10); });
@@ -147,13 +150,9 @@ public class ShootingTests
             f.AimAt(first.Transform.Position);
             f.Fire();
             // the rest at the back wall; R mid-round does not stretch the round
-            f.AimAt(f.Range.Transform.TransformPoint(new Vector3(0, 3.5f, 26)));
             f.Host.PressKey(Key.R);
-            while (gun.bulletsInTheGun > 0)
-            {
-                f.Host.StepSeconds(0.4f);
-                f.Fire();
-            }
+            Assert.Equal(f.Inventory.MagazineOf(0) + f.Inventory.MagazineOf(1), f.Inventory.ShotsLeft);
+            Assert.Equal(RoundShots - 1, f.EmptyTheBlasters());
             Assert.Equal(1, f.Range.shoot);
             Assert.True(f.Host.StepUntil(() => Play.Shown("ShootingEndPanel"), 2f), $"round {round} did not end");
             f.Play.Click("ShootingClaimButton");
@@ -162,6 +161,72 @@ public class ShootingTests
             Assert.Equal(paid, f.Play.Coins);
             Assert.Empty(f.Cubes());
         }
+    }
+
+    // when the player switches by hand (after that many pistol shots; -1: never) → the round still has the same shots
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_round_is_both_magazines_however_the_player_switches_and_an_empty_blaster_hands_over(int switchAfter)
+    {
+        using var f = new RangeFixture();
+        f.StartRound();
+        Assert.Equal(RoundShots, f.Inventory.ShotsLeft);
+        Assert.Equal(RoundShots.ToString(), f.Range.shotsText!.Text);
+        f.AimAt(f.Range.Transform.TransformPoint(new Vector3(0, 3.5f, 26)));
+        int fired = 0;
+        for (int i = 0; i < switchAfter; i++) { f.Host.StepSeconds(0.3f); f.Fire(); fired++; }
+        if (switchAfter >= 0)
+        {
+            f.Host.StepSeconds(1.3f);
+            f.Host.PressKey(Key.Alpha2);
+            Assert.True(f.Host.StepUntil(() => f.Gun?.SceneObject.Name == RangeKit.Rifle + "(Clone)", 1.5f));
+        }
+        fired += f.EmptyTheBlasters();
+        Assert.Equal(RoundShots, fired);
+        Assert.Equal("0", f.Range.shotsText.Text);
+        Assert.True(f.Host.StepUntil(() => Play.Shown("ShootingEndPanel"), 1.6f));
+    }
+
+    [Fact]
+    public void A_blaster_taken_out_empty_by_hand_gives_way_and_the_round_goes_on()
+    {
+        using var f = new RangeFixture();
+        f.StartRound();
+        f.AimAt(f.Range.Transform.TransformPoint(new Vector3(0, 3.5f, 26)));
+        // the pistol's eight, then over to the rifle by itself
+        for (int i = 0; i < 8; i++) { f.Host.StepSeconds(0.3f); f.Fire(); }
+        Assert.True(f.Host.StepUntil(() => f.Gun?.SceneObject.Name == RangeKit.Rifle + "(Clone)", 1.5f));
+        Assert.False(Play.Shown("ShootingEndPanel"));
+        // back to the empty pistol by hand: the rifle comes straight back out
+        f.Host.StepSeconds(1.3f);
+        f.Host.PressKey(Key.Alpha1);
+        Assert.True(f.Host.StepUntil(() => f.Gun?.SceneObject.Name == RangeKit.Pistol + "(Clone)", 1.5f));
+        Assert.True(f.Host.StepUntil(() => f.Gun?.SceneObject.Name == RangeKit.Rifle + "(Clone)" && !f.Inventory.Switching, 2f));
+        Assert.Equal(12, f.Gun!.bulletsInTheGun);
+        Assert.True(f.Range.Shooting);
+    }
+
+    [Fact]
+    public void Knocking_every_cube_off_ends_the_round_with_shots_to_spare()
+    {
+        using var f = new RangeFixture(s => s.SetInt("coins", 0));
+        f.StartRound();
+        var cubes = f.Cubes();
+        foreach (var cube in cubes)
+        {
+            for (int tries = 0; tries < 3 && cube.Tag == "cube"; tries++)
+            {
+                f.AimAt(cube.Transform.Position);
+                f.Fire();
+                f.Host.Step(2);
+            }
+        }
+        Assert.Equal(RangeKit.CubeCount, f.Range.shoot);
+        Assert.True(f.Inventory.ShotsLeft > 0);
+        Assert.True(f.Host.StepUntil(() => Play.Shown("ShootingEndPanel"), 1.6f));
+        Assert.Equal((RangeKit.CubeCount * 10).ToString(), f.Range.coinText!.Text);
     }
 
     [Fact]
@@ -320,7 +385,11 @@ public class ShootingTests
         f.StartRound();
         var drawn = ImmediateGui.Capture();
         var gun = f.Gun!;
-        Assert.Equal(GunScript.AmmoText(gun.bulletsIHave, gun.bulletsInTheGun), gun.HUD_bullets!.Text);
+        // a round has no reloads: the label shows the magazine alone; unlocked, the reserve and the magazine
+        Assert.Equal(gun.bulletsInTheGun.ToString(System.Globalization.CultureInfo.InvariantCulture), gun.HUD_bullets!.Text);
+        gun.reloadLocked = false;
+        ImmediateGui.Capture();
+        Assert.Equal(GunScript.AmmoText(gun.bulletsIHave, gun.bulletsInTheGun), gun.HUD_bullets.Text);
         var icons = drawn.Where(c => c.Kind == GuiCommandKind.Texture).ToList();
         Assert.Equal(2, icons.Count);
         // the one in hand is drawn full size, the other smaller

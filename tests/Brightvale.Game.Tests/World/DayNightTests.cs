@@ -49,6 +49,18 @@ public class DayNightTests
         Assert.True(Light.Ambient.R + Light.Ambient.G + Light.Ambient.B > 0.45f, "the night is black");
     }
 
+    [Fact]
+    public void A_new_player_arrives_in_town_in_daylight_with_the_lamps_out()
+    {
+        using var play = new Play(SceneList.Home);
+        play.Host.Step();
+        var cycle = SceneObject.FindObjectOfType<DayNightCycle>()!;
+        Assert.InRange(cycle.Hour, 8f, 8.1f);
+        Assert.True(Elevation(cycle.Look.SunDirection) > 15f, $"sun at {Elevation(cycle.Look.SunDirection)}° on arrival");
+        Assert.Equal(0f, cycle.Look.Lamps, 2);
+        Assert.All(cycle.lampLights, l => Assert.Equal(0f, l.Intensity));
+    }
+
     static Vector3 Flat(Vector3 v) => Vector3.Normalize(v with { Y = 0 });
 
     [Fact]

@@ -39,7 +39,9 @@ internal static class VideoCardView
         fill.FillAmount = 0;
 
         var countdown = Ui.Text(root.GetComponent<RectTransform>()!, "VideoCountdown", "", new Vector2(500, 60), new Vector2(-390, -410), 38, Color.White, TextAlign.MiddleLeft, true);
-        Ui.Button(root.GetComponent<RectTransform>()!, "SkipVideoButton", primary ? "Skip" : "Close", new Vector2(240, 84), new Vector2(520, -410), Color.Rgb(120, 116, 150), card.Skip);
+        var skip = Ui.Button(root.GetComponent<RectTransform>()!, "SkipVideoButton", primary ? "Skip" : "Close", new Vector2(240, 84), new Vector2(520, -410), Color.Rgb(120, 116, 150), card.Skip);
+        // the back key skips, like the button, and is not taken as a quit by the screen underneath
+        root.AddComponent<CloseOnBack>(c => c.closeButton = skip);
 
         var sunRect = sun.Rect;
         var sunHome = sunRect.AnchoredPosition;

@@ -35,6 +35,8 @@ public sealed class GunInventory : Behaviour, IGuiDrawer
 
     /// <summary>Ammunition of each slot while its weapon is not in hand: (reserve, magazine), null when never used.</summary>
     (float reserve, float magazine)?[] ammoSlots = Array.Empty<(float, float)?>();
+    /// <summary>The magazine each weapon comes with, from its template.</summary>
+    float[] fullMagazines = Array.Empty<float>();
     int gunSlot = -1;
     bool switching;
 
@@ -43,6 +45,9 @@ public sealed class GunInventory : Behaviour, IGuiDrawer
     protected internal override void Start()
     {
         ammoSlots = new (float, float)?[gunsIHave.Count];
+        fullMagazines = new float[gunsIHave.Count];
+        for (int i = 0; i < gunsIHave.Count; i++)
+            fullMagazines[i] = Resources.Load<SceneObject>(gunsIHave[i])?.GetComponent<GunScript>()?.bulletsInTheGun ?? 0;
         if (gunsIHave.Count == 0) { Log.Info("No guns in the inventory"); return; }
         StartStep(LoadIcons());
         StartStep(FirstSpawn());
@@ -159,6 +164,41 @@ public sealed class GunInventory : Behaviour, IGuiDrawer
     {
         Array.Clear(ammoSlots);
         if (currentGun.Alive()) currentGun!.GetComponent<GunScript>()?.Refill();
+    }
+
+    /// <summary>Bullets in the magazine of weapon <paramref name="slot"/>: the one in hand, as kept, or as it comes.</summary>
+    public float MagazineOf(int slot)
+    {
+        if (slot < 0 || slot >= gunsIHave.Count) return 0;
+        if (slot == gunSlot && Gun is { } inHand) return inHand.bulletsInTheGun;
+        if (slot < ammoSlots.Length && ammoSlots[slot] is { } kept) return kept.magazine;
+        return slot < fullMagazines.Length ? fullMagazines[slot] : 0;
+    }
+
+    /// <summary>Every magazine together: the shots a round without reloads has left.</summary>
+    public float ShotsLeft
+    {
+        get
+        {
+            float sum = 0;
+            for (int i = 0; i < gunsIHave.Count; i++) sum += MathF.Max(0, MagazineOf(i));
+            return sum;
+        }
+    }
+
+    /// <summary>Takes out the next weapon whose magazine still holds bullets; false when none does (or a switch is under way).</summary>
+    public bool SwitchToLoaded()
+    {
+        int n = gunsIHave.Count;
+        if (switching || n == 0) return false;
+        for (int step = 1; step <= n; step++)
+        {
+            int i = (Math.Max(gunSlot, 0) + step) % n;
+            if (i == gunSlot || MagazineOf(i) <= 0) continue;
+            SwitchTo(i);
+            return true;
+        }
+        return false;
     }
 
     /// <summary>The gun in hand, if any.</summary>

@@ -72,6 +72,7 @@ public sealed partial class GunScript : Behaviour, IGuiDrawer
     TimedStep? reloadStep;
     bool hudMissingLogged;
     float shownReserve = float.NaN, shownMagazine = float.NaN;
+    bool shownLocked;
 
     /// <summary>Ammunition as the gun came: what a fresh round refills to.</summary>
     public float fullReserve { get; private set; }
@@ -246,10 +247,12 @@ public sealed partial class GunScript : Behaviour, IGuiDrawer
                 return;
             }
         }
-        if (!mls.Alive() || (bulletsIHave == shownReserve && bulletsInTheGun == shownMagazine)) return;
+        if (!mls.Alive() || (bulletsIHave == shownReserve && bulletsInTheGun == shownMagazine && reloadLocked == shownLocked)) return;
         shownReserve = bulletsIHave;
         shownMagazine = bulletsInTheGun;
-        HUD_bullets!.Text = AmmoText(bulletsIHave, bulletsInTheGun);
+        shownLocked = reloadLocked;
+        // with reloads locked (a range round) the reserve cannot be used, so only the magazine is shown
+        HUD_bullets!.Text = reloadLocked ? bulletsInTheGun.ToString(CultureInfo.InvariantCulture) : AmmoText(bulletsIHave, bulletsInTheGun);
     }
 
     public static string AmmoText(float reserve, float magazine) =>

@@ -10,8 +10,9 @@ namespace Brightvale.Game.Minigames.Shooting;
 
 /// <summary>
 /// The shooting range: the start button swaps the town's controls for the gun view and puts fresh targets on
-/// the shelves; the round ends when the gun's magazine is empty, and the end panel pays ten coins a hit and
-/// 20 experience.
+/// the shelves. A round is every blaster's magazine with no reloads: a blaster that runs dry hands over to one
+/// still loaded, and the round ends when all are empty or every cube is down. The end panel pays ten coins a
+/// hit and 20 experience.
 /// </summary>
 public sealed class ShootManager : Behaviour
 {
@@ -40,6 +41,8 @@ public sealed class ShootManager : Behaviour
     /// <summary>The town's camera, off while the gun view's cameras draw.</summary>
     public Camera? hubCamera;
     public UiText? hitsText;
+    /// <summary>The shots the round has left, all blasters together.</summary>
+    public UiText? shotsText;
     public Engine.Audio.AudioSource? hitSound;
 
     [NoCopy] RoundReward? reward;
@@ -50,6 +53,7 @@ public sealed class ShootManager : Behaviour
     /// <summary>Shots count and the gun fires (between the set-up and the end of the magazine).</summary>
     public bool Shooting { get; private set; }
     bool ending;
+    int cubesThisRound, shownShots = -1;
 
     protected internal override void Awake()
     {
@@ -75,6 +79,7 @@ public sealed class ShootManager : Behaviour
         SetActive(gameOverPannel, false);
         SetActive(rangeTrigger, false);
         shoot = 0; coin = 0; score = 0;
+        shownShots = -1;
         ShowHits();
         Invoke(nameof(SetUpShootingScene), 1f);
     }
@@ -93,6 +98,7 @@ public sealed class ShootManager : Behaviour
             sPrefab = SceneObject.Instantiate(shootPrefab, Transform.Position, Transform.Rotation, Transform);
             sPrefab.SetActive(true);
         }
+        cubesThisRound = sPrefab.Alive() ? CountCubes(sPrefab!.Transform) : 0;
         look?.ResetView();
         // every round starts with full guns and is one magazine long
         inventory?.RefillAll();
@@ -101,12 +107,15 @@ public sealed class ShootManager : Behaviour
         ManagerScene.Instance?.LiftLoadAnimation();
     }
 
-    /// <summary>Told by the gun after every shot with the bullets left in its magazine.</summary>
+    /// <summary>
+    /// Told by the gun after every shot with the bullets left in its magazine. An empty magazine hands over to a
+    /// blaster still loaded; with none left the round ends 1.5 seconds later.
+    /// </summary>
     public void CalculBullet(float bulletsInTheGun)
     {
         if (!Shooting || ending || bulletsInTheGun > 0) return;
-        ending = true;
-        Invoke(nameof(GameOver), 1.5f);
+        if (inventory != null && inventory.ShotsLeft > 0) { if (inventory.Gun is { reloadLocked: true }) inventory.SwitchToLoaded(); return; }
+        EndRound();
     }
 
     public void AddBulletScore()
@@ -115,6 +124,40 @@ public sealed class ShootManager : Behaviour
         shoot++;
         ShowHits();
         if (hitSound.Alive()) hitSound!.Play();
+        // nothing left to hit: the round is over, whatever is still in the magazines
+        if (cubesThisRound > 0 && shoot >= cubesThisRound && !ending) EndRound();
+    }
+
+    protected internal override void Update()
+    {
+        if (!Shooting || inventory == null) return;
+        float left = inventory.ShotsLeft;
+        ShowShots(left);
+        if (ending) return;
+        // a check each frame as well, so a switch made by hand onto an empty blaster never stalls the round
+        if (left <= 0) EndRound();
+        else if (inventory.Gun is { bulletsInTheGun: <= 0, reloadLocked: true } && !inventory.Switching) inventory.SwitchToLoaded();
+    }
+
+    void EndRound()
+    {
+        ending = true;
+        Invoke(nameof(GameOver), 1.5f);
+    }
+
+    void ShowShots(float left)
+    {
+        int shots = (int)MathF.Max(0, MathF.Ceiling(left));
+        if (shots == shownShots || !shotsText.Alive()) return;
+        shownShots = shots;
+        shotsText!.Text = shots.ToString(CultureInfo.InvariantCulture);
+    }
+
+    static int CountCubes(Transform t)
+    {
+        int n = t.SceneObject.Tag == "cube" ? 1 : 0;
+        for (int i = 0; i < t.ChildCount; i++) n += CountCubes(t.GetChild(i));
+        return n;
     }
 
     void ShowHits() { if (hitsText.Alive()) hitsText!.Text = shoot.ToString(CultureInfo.InvariantCulture); }

@@ -68,6 +68,7 @@ public static class ShootingRange
             m.inventory = inventory;
             m.look = look;
             m.hitsText = screen.Hits;
+            m.shotsText = screen.Shots;
             m.hitSound = hitSound;
         });
         manager.Reward.ClaimButton = screen.End.Claim;
@@ -84,7 +85,7 @@ public static class ShootingRange
     sealed class Screen
     {
         public SceneObject Hud = null!;
-        public UiText Hits = null!;
+        public UiText Hits = null!, Shots = null!;
         public Button Leave = null!;
         public RoundEndPanel End = null!;
     }
@@ -98,12 +99,14 @@ public static class ShootingRange
         s.Hud = hud;
         var cross = Label("Crosshair", hud.Transform, Centre, Vector2.Zero, new Vector2(80, 80), "+", 72, Color.White, true);
         cross.ShadowColor = new Color(0, 0, 0, 0.5f);
-        var board = Panel("ShootingScoreboard", hud.Transform, Top, new Vector2(0, -30), new Vector2(420, 110), Card, 40, true, Top);
-        Label("HitsCaption", board.Transform, Left, new Vector2(30, 0), new Vector2(240, 60), "Cubes hit", 36, Ink, false, TextAlign.MiddleLeft, Left);
-        s.Hits = Label("HitsText", board.Transform, Right, new Vector2(-30, 0), new Vector2(120, 70), "0", 60, Orange, true, TextAlign.MiddleRight, Right);
+        var board = Panel("ShootingScoreboard", hud.Transform, Top, new Vector2(0, -30), new Vector2(600, 120), Card, 40, true, Top);
+        Label("HitsCaption", board.Transform, Left, new Vector2(30, 18), new Vector2(260, 40), "Cubes hit", 30, Ink, false, TextAlign.MiddleLeft, Left);
+        s.Hits = Label("HitsText", board.Transform, Left, new Vector2(30, -22), new Vector2(200, 56), "0", 52, Orange, true, TextAlign.MiddleLeft, Left);
+        Label("ShotsCaption", board.Transform, Right, new Vector2(-30, 18), new Vector2(260, 40), "Shots left", 30, Ink, false, TextAlign.MiddleRight, Right);
+        s.Shots = Label("ShotsText", board.Transform, Right, new Vector2(-30, -22), new Vector2(200, 56), "0", 52, Blue, true, TextAlign.MiddleRight, Right);
         var hint = Panel("ShootingHint", hud.Transform, Bottom, new Vector2(0, 40), new Vector2(1180, 96), new Color(0.1f, 0.08f, 0.2f, 0.6f), 40, false, Bottom);
         hint.RaycastTarget = false;
-        Label("ShootingHintText", hint.Transform, Centre, Vector2.Zero, new Vector2(1140, 80), "Move the mouse to aim, click to fire. 1 and 2 switch blasters.", 36, Color.White, true);
+        Label("ShootingHintText", hint.Transform, Centre, Vector2.Zero, new Vector2(1140, 80), "Move the mouse to aim, click to fire. 1 and 2 switch blasters; an empty one hands over.", 36, Color.White, true);
         s.Leave = Button("ShootingLeaveButton", hud.Transform, TopRight, new Vector2(-36, -30), new Vector2(220, 90), "Leave", Pink, () => { }, 40, TopRight);
         hud.AddComponent<CloseOnBack>(c => c.closeButton = s.Leave);
         hud.SetActive(false);

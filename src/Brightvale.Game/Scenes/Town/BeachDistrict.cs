@@ -20,6 +20,7 @@ internal static class BeachDistrict
 
     public static District Build(Transform root)
     {
+        var area = TownAreas.Find("Beach")!;
         var d = Group("Beach", root, new Vector3(-92, 0, 0));
         Slab("Sand", d.Transform, 4, 0, 28, 110, 0.05f, Sand);
         var sea = Slab("Sea", d.Transform, -40, 0, 60, 200, 0.0f, Sea, solid: false);
@@ -46,8 +47,8 @@ internal static class BeachDistrict
         var tower = Group("Lifeguard Tower", d.Transform, new Vector3(-4, 0, 36));
         for (int i = 0; i < 4; i++) Box("Leg", tower.Transform, new Vector3(i % 2 == 0 ? -1 : 1, 1.5f, i < 2 ? -1 : 1), new Vector3(0.2f, 3, 0.2f), Color.White);
         Solid(Box("Hut", tower.Transform, new Vector3(0, 3.8f, 0), new Vector3(2.6f, 1.8f, 2.6f), Color.Rgb(240, 90, 90)));
-        Sign(d.Transform, new Vector3(16, 0, 8), 90, "Beach", Color.Rgb(60, 170, 200));
-        Banner(d.Transform, new Vector3(-16, 6, 0), "Beach");
+        Sign(d.Transform, new Vector3(16, 0, 8), 90, area.Sign, area.Color);
+        Banner(d.Transform, new Vector3(-16, 6, 0), area.Sign);
         var district = new District(Area, d.Transform, Spawn("Beach Spawn", d.Transform, new Vector3(16, 0.05f, 0), -90));
         // knee-deep sea west of the surf line
         district.AddAnchor(Anchors.BeachSwim, new Vector3(-18, 0, 0), -90);

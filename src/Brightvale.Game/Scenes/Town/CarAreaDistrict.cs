@@ -13,6 +13,7 @@ internal static class CarAreaDistrict
 {
     public static District Build(Transform root)
     {
+        var area = TownAreas.Find("Car")!;
         var d = Group("Car Area", root, new Vector3(62, 0, -74));
         Slab("Car Lot", d.Transform, 0, 0, 40, 30, StreetTop + 0.01f, Color.Rgb(96, 100, 110));
         for (int i = 0; i < 8; i++)
@@ -26,8 +27,8 @@ internal static class CarAreaDistrict
         // a tyre stack and cones
         for (int i = 0; i < 3; i++) Part("Tyre", d.Transform, Primitives.Cylinder(0.55f, 0.35f, 16), new Vector3(15, 0.2f + i * 0.36f, -4), Vector3.One, Mat(Color.Rgb(40, 40, 46)));
         for (int i = 0; i < 6; i++) Part("Cone", d.Transform, Primitives.Cone(0.3f, 0.8f, 12), new Vector3(-16 + i * 2, 0.4f, -6), Vector3.One, Mat(Color.Rgb(250, 130, 40)));
-        Sign(d.Transform, new Vector3(-8, 0, 15), 0, "Car Area", Color.Rgb(70, 140, 230));
-        Banner(d.Transform, new Vector3(0, 9.5f, -18), "Car Area");
+        Sign(d.Transform, new Vector3(-8, 0, 15), 0, area.Sign, area.Color);
+        Banner(d.Transform, new Vector3(0, 9.5f, -18), area.Sign);
         var district = new District("Car", d.Transform, Spawn("Car Spawn", d.Transform, new Vector3(-4, StreetTop, 12), 180));
         // the showroom before the garage doors, a free bay at the east end of the parked row
         district.AddAnchor(Anchors.CarShowroom, new Vector3(0, StreetTop, -8), 0);

@@ -13,6 +13,7 @@ internal static class FestivalDistrict
 {
     public static District Build(Transform root)
     {
+        var area = TownAreas.Find("Festival")!;
         var d = Group("Festival Ground", root, new Vector3(88, 0, 0));
         Slab("Festival Lawn", d.Transform, 0, 0, 36, 40, 0.04f, Color.Rgb(150, 210, 110));
         var stage = TownKit.FestivalStage(d.Transform);
@@ -45,8 +46,8 @@ internal static class FestivalDistrict
             float tilt = MathF.Atan2(y1 - y0, z1 - z0) * 180 / MathF.PI;
             Box("Bunting Rope", d.Transform, new Vector3(buntingX, (y0 + y1) / 2, (z0 + z1) / 2), new Vector3(0.04f, 0.04f, len), Color.Rgb(250, 250, 245), new Vector3(-tilt, 0, 0));
         }
-        Sign(d.Transform, new Vector3(-17, 0, 7), -90, "Festival Ground", Color.Rgb(230, 110, 160));
-        Banner(d.Transform, new Vector3(15, 11, 0), "Festival Ground");
+        Sign(d.Transform, new Vector3(-17, 0, 7), -90, area.Sign, area.Color);
+        Banner(d.Transform, new Vector3(15, 11, 0), area.Sign);
         var district = new District("Festival", d.Transform, Spawn("Festival Spawn", d.Transform, new Vector3(-14, 0.04f, 0), 90));
         // the stage faces the lawn (-x); the crowd stands before it; the range lies north of the lawn
         district.AddAnchor(Anchors.Stage, new Vector3(10, 0, 0), -90);

@@ -13,6 +13,7 @@ internal static class HomeStreetDistrict
 {
     public static District Build(Transform root)
     {
+        var area = TownAreas.Find("Home")!;
         var d = Group("Home Street District", root, new Vector3(0, 0, -50));
         HouseSize[] sizes = { HouseSize.Medium, HouseSize.Large, HouseSize.Small };
         for (int i = 0; i < 6; i++)
@@ -35,7 +36,7 @@ internal static class HomeStreetDistrict
         Box("Front Lawn", d.Transform, new Vector3(-6, 0.04f, -12), new Vector3(12, 0.06f, 12), Color.Rgb(120, 196, 96));
         Tree(d.Transform, new Vector3(-13, 0, -17), 1.1f);
         Tree(d.Transform, new Vector3(-1, 0, -15), 0.9f);
-        Sign(d.Transform, new Vector3(8, 0, 6.5f), 180, "Home Street", Color.Rgb(240, 150, 70));
+        Sign(d.Transform, new Vector3(8, 0, 6.5f), 180, area.Sign, area.Color);
         _ = own;
         var district = new District("Home", d.Transform, Spawn("Home Spawn", d.Transform, new Vector3(-6, PavementTop, -5.5f), 0));
         // free plots at both ends of the north row, a tower site past the west end, open grass south of the houses

@@ -13,6 +13,7 @@ internal static class PetParkDistrict
 {
     public static District Build(Transform root)
     {
+        var area = TownAreas.Find("Hamster")!;
         var d = Group("Pet Park", root, new Vector3(-62, 0, -72));
         Slab("Park Lawn", d.Transform, 0, 0, 34, 26, 0.04f, Color.Rgb(160, 220, 120));
         var fence = Color.Rgb(250, 250, 245);
@@ -34,9 +35,9 @@ internal static class PetParkDistrict
         Solid(Box("Wheel Stand", d.Transform, new Vector3(9, 1.4f, 4), new Vector3(0.4f, 2.8f, 0.4f), Metal));
         for (int i = 0; i < 3; i++)
             Part("Tunnel", d.Transform, Primitives.Cylinder(0.8f, 3, 16), new Vector3(-9 + i * 3.4f, 0.8f, 5), Vector3.One, Mat(homes[i]), new Vector3(90, 0, 0));
-        Sign(d.Transform, new Vector3(6, 0, 14), 0, "Pet Park", Color.Rgb(250, 170, 80));
+        Sign(d.Transform, new Vector3(6, 0, 14), 0, area.Sign, area.Color);
         Shop(d.Transform, new Vector3(24, 0, 0), -90, 4);
-        Banner(d.Transform, new Vector3(0, 7, -15), "Pet Park");
+        Banner(d.Transform, new Vector3(0, 7, -15), area.Sign);
         var district = new District("Hamster", d.Transform, Spawn("Hamster Spawn", d.Transform, new Vector3(0, 0.04f, 10), 180));
         district.AddAnchor(Anchors.PetPark, new Vector3(0, 0.04f, 2));
         return district;

@@ -13,6 +13,7 @@ internal static class SchoolDistrict
 {
     public static District Build(Transform root)
     {
+        var area = TownAreas.Find("School")!;
         var d = Group("School District", root, new Vector3(0, 0, 80));
         Slab("School Yard", d.Transform, 0, -4, 50, 18, PavementTop, Color.Rgb(206, 196, 180));
         var school = TownKit.School(d.Transform);
@@ -23,8 +24,8 @@ internal static class SchoolDistrict
         // the flag beside the yard
         Part("Flag Pole", d.Transform, Primitives.UnitCylinder, new Vector3(-10, 5, -8), new Vector3(0.2f, 10, 0.2f), Mat(Metal));
         Box("Flag", d.Transform, new Vector3(-8.9f, 9, -8), new Vector3(2, 1.2f, 0.05f), Color.Rgb(240, 90, 90));
-        Sign(d.Transform, new Vector3(7, 0, -17), 180, "School", Color.Rgb(90, 130, 210));
-        Banner(d.Transform, new Vector3(0, 21, 10), "School");
+        Sign(d.Transform, new Vector3(7, 0, -17), 180, area.Sign, area.Color);
+        Banner(d.Transform, new Vector3(0, 21, 10), area.Sign);
         var district = new District("School", d.Transform, Spawn("School Spawn", d.Transform, new Vector3(0, StreetTop, -16), 0));
         // the door at the middle of the front, a classroom site behind the building, the yard's west corner, a court east of the yard
         district.AddAnchor(Anchors.SchoolDoor, new Vector3(0, PavementTop, 4.7f), 180);

@@ -28,7 +28,8 @@ internal static class TownLayout
         return table;
     }
 
-    static void Road(Transform root, string name, float x, float z, float width, float length, bool alongX)
+    /// <summary>A road with its pavements and lane marks.</summary>
+    public static void Road(Transform root, string name, float x, float z, float width, float length, bool alongX)
     {
         float w = alongX ? length : width, d = alongX ? width : length;
         Slab(name, root, x, z, w, d, StreetTop, Asphalt);

@@ -136,7 +136,7 @@ internal static class TownPieces
         {
             var label = new SceneObject("Label", t.Transform);
             label.Transform.LocalPosition = new Vector3(0, 2.5f, side);
-            label.AddComponent<TextLabel3D>(l => { l.Text = text; l.Size = 0.55f; l.Billboard = false; l.Background = null; l.Color = Color.White; });
+            label.AddComponent<TextLabel3D>(l => { l.Text = text; l.Size = 0.55f; l.Billboard = false; l.Background = null; l.Color = Content.UiTheme.TextOn(board); });
         }
         return t;
     }

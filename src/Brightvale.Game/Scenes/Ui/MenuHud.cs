@@ -31,11 +31,11 @@ internal sealed class MenuHud : IMenuFeature
         Label("MenuTitle", canvas, Top, new Vector2(60, -30), new Vector2(560, 100), "Brightvale", 76, Color.White, true, TextAlign.MiddleCenter, Top)
             .ShadowColor = new Color(0.5f, 0.2f, 0.35f, 0.45f);
 
-        // the shop column on the left
-        var shops = Panel("ShopColumn", canvas, Left, new Vector2(36, -40), new Vector2(420, 640), new Color(1, 1, 1, 0.85f), 40, true, Left);
-        Label("ShopsCaption", shops.Transform, TopLeft, new Vector2(20, -24), new Vector2(380, 60), "Shops", 46, Ink, true, TextAlign.MiddleCenter, TopLeft);
-        var entries = new MenuEntryColumn(shops);
-        var soon = Label("ShopSoonNote", canvas, Left, new Vector2(36, -430), new Vector2(420, 60), "", 32, Ink, false, TextAlign.MiddleCenter, Left);
+        // the entry column on the left, clear of the podium; it sizes itself and its caption to what it holds
+        var shops = Panel("ShopColumn", canvas, Left, new Vector2(36, 10), new Vector2(384, 640), new Color(1, 1, 1, 0.85f), 40, true, Left);
+        var caption = Label("ShopsCaption", shops.Transform, Top, new Vector2(0, -20), new Vector2(344, 56), "Shops", 44, Ink, true, TextAlign.MiddleCenter, Top);
+        var entries = new MenuEntryColumn(shops, caption);
+        var soon = Label("ShopSoonNote", canvas, Left, new Vector2(36, -370), new Vector2(420, 60), "", 32, Ink, false, TextAlign.MiddleCenter, Left);
         foreach (var (name, label, color) in Shops)
             entries.AddSoon(name, label, color, () => ShowSoon(soon, label));
 

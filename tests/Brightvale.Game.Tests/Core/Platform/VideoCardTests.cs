@@ -50,6 +50,25 @@ public class VideoCardTests
     }
 
     [Fact]
+    public void The_back_key_skips_a_playing_card_and_does_not_quit_the_menu()
+    {
+        using var host = Host();
+        host.Step(2);
+        host.ClickByName("RewardButton");
+        host.Step();
+        Assert.NotNull(host.UiPointOf(RewardedVideoCard.SkipButtonName));
+
+        host.SetKey(Brightvale.Engine.Input.Key.Escape, true);
+        host.Step(3);
+        host.SetKey(Brightvale.Engine.Input.Key.Escape, false);
+        host.Step();
+        Assert.False(host.Runtime.QuitRequested);
+        Assert.Null(SceneObject.Find(RewardedVideoCard.ObjectName));
+        Assert.Equal(200, host.Store.GetInt("coins"));
+        Assert.True(host.Logged("Closed rewarded from: " + VideoCardProvider.Advertiser + " -> Completed False"));
+    }
+
+    [Fact]
     public void Switched_off_providers_have_no_video_and_a_request_still_hears_back()
     {
         using var host = Host();
