@@ -89,6 +89,33 @@ public class MenuShopTests
     }
 
     [Fact]
+    public void A_locked_car_keeps_its_name_and_price_readable_beside_its_level_cover()
+    {
+        using var play = new Play(SceneList.Menu, s => s.SetInt("level", 1));
+        play.Click("CarShopButton");
+        static UiRect Rect(Transform t, string part) => t.Find(part)!.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        int locked = 0;
+        foreach (var car in Brightvale.Game.Content.Shop.ShopCatalogue.Cars)
+        {
+            var cell = SceneObject.Find("Car_" + car.Name)!.Transform;
+            if (!Part("Car_" + car.Name, "LevelLock")) continue;
+            locked++;
+            var cover = Rect(cell, "LevelLock");
+            var whole = cell.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+            foreach (var part in new[] { "Name", "Lock" })
+                Assert.True(cover.Intersect(Rect(cell, part)).Height <= 0.5f, $"{car.Label}: the level cover {cover} lies over the {part} {Rect(cell, part)}");
+            var text = Rect(cell.Find("LevelLock")!, "LevelText");
+            Assert.True(Inside(text, cover), $"{car.Label}: the level text {text} leaves its cover {cover}");
+            Assert.True(Inside(cover, whole), $"{car.Label}: the cover {cover} leaves the cell {whole}");
+            Assert.Equal("Level " + car.Level, cell.Find("LevelLock")!.Find("LevelText")!.SceneObject.GetComponent<UiText>()!.Text);
+        }
+        Assert.True(locked >= 3, $"only {locked} cars wait for a level");
+    }
+
+    static bool Inside(UiRect a, UiRect b) =>
+        a.X >= b.X - 0.5f && a.Y >= b.Y - 0.5f && a.X + a.Width <= b.X + b.Width + 0.5f && a.Y + a.Height <= b.Y + b.Height + 0.5f;
+
+    [Fact]
     public void The_special_characters_are_open_and_free()
     {
         using var play = new Play(SceneList.Menu, s => s.SetInt("coins", 0));

@@ -14,6 +14,8 @@ internal static class ShopPanels
 {
     public static readonly Vector2 CardSize = new(800, 930);
     public static readonly Vector2 CellSize = new(232, 262);
+    /// <summary>The bottom of a cell the level cover leaves clear: the name and the price.</summary>
+    const float LevelCoverGap = 116;
 
     public sealed record Card(SceneObject Root, Transform Body, Button Close);
 
@@ -76,10 +78,13 @@ internal static class ShopPanels
         var mark = badge.SceneObject;
         mark.SetActive(false);
 
-        var cover = Panel("LevelLock", t, Centre, Vector2.Zero, size, new Color(0.22f, 0.18f, 0.34f, 0.62f), 26, false);
+        // the level cover lies over the picture only, so the name and the price below it stay readable
+        var cover = Panel("LevelLock", t, Top, Vector2.Zero, new Vector2(size.X, size.Y - LevelCoverGap), new Color(0.22f, 0.18f, 0.34f, 0.62f), 26, false, Top);
         cover.RaycastTarget = false;
-        Icon("LevelStar", cover.Transform, Centre, new Vector2(0, 30), 96, SpriteLibrary.Star, UiTheme.Gold);
-        Quiet(Label("LevelText", cover.Transform, Centre, new Vector2(0, -52), new Vector2(size.X - 20, 50), "Level " + level.ToString(CultureInfo.InvariantCulture), 36, Color.White, true));
+        Icon("LevelStar", cover.Transform, Centre, new Vector2(0, 22), 72, SpriteLibrary.Star, UiTheme.Gold);
+        var levelText = Label("LevelText", cover.Transform, Centre, new Vector2(0, -44), new Vector2(size.X - 20, 44), "Level " + level.ToString(CultureInfo.InvariantCulture), 34, Color.White, true);
+        levelText.ShadowColor = new Color(0, 0, 0, 0.5f);
+        Quiet(levelText);
         cover.SceneObject.SetActive(false);
         return new Cell(b, tag.SceneObject, mark, cover.SceneObject);
     }
