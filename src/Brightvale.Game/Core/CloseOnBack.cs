@@ -56,6 +56,9 @@ public sealed class CloseOnBack : Behaviour
             if (!open[i].Alive()) open.RemoveAt(i);
     }
 
+    /// <summary>Closes the top-most open panel as the back key does (the on-screen back); false when none is open.</summary>
+    public static bool CloseTopPanel() => CloseTop();
+
     static bool CloseTop()
     {
         CloseOnBack? top = null;

@@ -35,6 +35,7 @@ public static class HubFeatures
         new Minigames.Basketball.BasketballFeature(),
         new Minigames.Shooting.ShootingFeature(),
         new SlowMotionBadge(),
+        new OnScreenBack(),
     };
 
     public static readonly IMenuFeature[] Menu =
@@ -49,5 +50,6 @@ public static class HubFeatures
         new Rewards.TimedBonusMenu(),
         new Rewards.BonusWheelMenu(),
         new Core.Saving.UnsavedProgressFeature(),
+        new OnScreenBack(),
     };
 }

@@ -113,4 +113,22 @@ public class PanelTests
             }
         }
     }
+
+    [Theory]
+    [InlineData(SceneList.Home)]
+    [InlineData(SceneList.Menu)]
+    public void The_on_screen_back_shows_while_a_panel_is_open_and_closes_the_top_one(string scene)
+    {
+        using var play = new Play(scene, s => s.SetInt("coins", 500));
+        play.Host.Step();
+        Assert.False(Play.Shown("BackButton"));
+        Open(play, "UnlockItemPanel");
+        play.Host.Step();
+        Assert.True(Play.Shown("BackButton"));
+        play.Click("BackButton");
+        play.Host.Step();
+        Assert.False(Play.Shown("UnlockItemPanel"));
+        Assert.False(Play.Shown("BackButton"));
+        Assert.False(play.Host.Runtime.QuitRequested);
+    }
 }

@@ -60,9 +60,7 @@ internal sealed class HubHud : IHubFeature
         hub.UnlockItemPannel = purchase.Root; hub.coinText = purchase.PriceText; hub.buy = purchase.Buy;
         hub.Reward = purchase.Reward; hub.donthavecoins = purchase.NotEnough; hub.youhavegotanitem = purchase.Unlocked;
 
-        var popUp = HudPanels.BuildLevelPopUp(panels);
-        HudPanels.WireLevel(level, bar, popUp);
-        HudPanels.BuildFlyingIcons(canvas, coins, bar);
+        HudPanels.BuildLevelAndIcons(canvas, panels, level, coins, bar);
 
         // the short loading overlay of mini-games
         var load = Backdrop("LoadMission", panels, Color.Rgb(255, 170, 90, 235));

@@ -172,6 +172,13 @@ internal static class HudPanels
         return l;
     }
 
+    /// <summary>The level-up pop-up (on the panels canvas) wired to the bar, and the flying coin and star icons.</summary>
+    public static void BuildLevelAndIcons(Transform canvas, Transform panels, LevelManager level, CoinsManager coins, TopBar bar)
+    {
+        WireLevel(level, bar, BuildLevelPopUp(panels));
+        BuildFlyingIcons(canvas, coins, bar);
+    }
+
     public static void WireLevel(LevelManager level, TopBar bar, LevelPopUp popUp)
     {
         level.levelText = bar.LevelText;

@@ -61,9 +61,7 @@ internal sealed class MenuHud : IMenuFeature
         menu.UnlockItemPannel = purchase.Root; menu.coinText = purchase.PriceText; menu.buy = purchase.Buy;
         menu.Reward = purchase.Reward; menu.donthavecoins = purchase.NotEnough; menu.youhavegotanitem = purchase.Unlocked;
 
-        var popUp = HudPanels.BuildLevelPopUp(panels);
-        HudPanels.WireLevel(level, bar, popUp);
-        HudPanels.BuildFlyingIcons(canvas, coins, bar);
+        HudPanels.BuildLevelAndIcons(canvas, panels, level, coins, bar);
         return entries;
     }
 
