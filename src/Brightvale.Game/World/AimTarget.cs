@@ -4,17 +4,22 @@ using Brightvale.Engine.Physics;
 
 namespace Brightvale.Game.World;
 
-public enum AimKind { Nothing, Other, Door, FloorButton }
+public enum AimKind { Nothing, Other, Door, FloorButton, Landing }
 
-/// <summary>What the player's aim ray rests on: a door or a floor button within reach, something else, or nothing.</summary>
+/// <summary>
+/// What the player's aim ray rests on: a door or a floor button within reach, something else, or nothing;
+/// or, with no door or button in aim, the lift landing the player stands at.
+/// </summary>
 public readonly struct AimResult
 {
-    public AimResult(AimKind kind, RaycastHit hit, int floor) { Kind = kind; Hit = hit; Floor = floor; }
+    public AimResult(AimKind kind, RaycastHit hit, int floor, LandingCall? landing = null) { Kind = kind; Hit = hit; Floor = floor; Landing = landing; }
     public AimKind Kind { get; }
     public RaycastHit Hit { get; }
     /// <summary>1–6 for a floor button.</summary>
     public int Floor { get; }
-    public bool Usable => Kind is AimKind.Door or AimKind.FloorButton;
+    /// <summary>The landing for <see cref="AimKind.Landing"/>.</summary>
+    public LandingCall? Landing { get; }
+    public bool Usable => Kind is AimKind.Door or AimKind.FloorButton or AimKind.Landing;
 }
 
 /// <summary>The aim ray shared by the touch and keyboard actions.</summary>
@@ -41,9 +46,17 @@ public static class AimTarget
 
     /// <summary>
     /// Casts along <paramref name="direction"/> from the player's chest (from <paramref name="origin"/> without a
-    /// player), skipping the player's own colliders and every trigger volume.
+    /// player), skipping the player's own colliders and every trigger volume. A door or button in aim comes
+    /// first; short of one, the lift landing the player stands at.
     /// </summary>
     public static AimResult Probe(Vector3 origin, Vector3 direction, SceneObject? player)
+    {
+        var aim = Ray(origin, direction, player);
+        if (aim.Usable || LandingCall.At(player.Alive() ? player : null) is not { } landing) return aim;
+        return new AimResult(AimKind.Landing, aim.Hit, landing.Floor, landing);
+    }
+
+    static AimResult Ray(Vector3 origin, Vector3 direction, SceneObject? player)
     {
         var from = player.Alive() ? player!.Transform.Position + ChestHeight : origin;
         if (!Physics.Raycast(from, direction, out var hit, RayLength, Layers.DefaultRaycastLayers, false, player.Alive() ? player : null))
@@ -66,6 +79,12 @@ public static class AimTarget
     /// <summary>Uses what the aim rests on; false when it is nothing usable.</summary>
     public static bool Use(in AimResult aim)
     {
+        if (aim.Kind == AimKind.Landing)
+        {
+            if (!aim.Landing.Alive()) return false;
+            aim.Landing!.Call();
+            return true;
+        }
         var o = aim.Hit.SceneObject;
         if (o == null || !o.Alive()) return false;
         switch (aim.Kind)

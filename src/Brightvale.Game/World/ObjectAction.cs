@@ -9,8 +9,8 @@ namespace Brightvale.Game.World;
 
 /// <summary>
 /// The player's aim: a ray along this object's forward (the view) from the player's chest. A door or floor
-/// button within reach turns the cursor blue and shows the action button with its name; the use key (E, or
-/// the action button) then opens the door or calls the cabin.
+/// button within reach, or the lift landing the player stands at, turns the cursor blue and shows the action
+/// button with its name; the use key (E, or the action button) then opens the door or calls the cabin.
 /// </summary>
 public sealed class ObjectAction : Behaviour
 {
@@ -70,11 +70,12 @@ public sealed class ObjectAction : Behaviour
         {
             case AimKind.Door:
             case AimKind.FloorButton:
+            case AimKind.Landing:
                 aimRuntime = Runtime.Current;
                 aimFrame = Time.FrameCount;
                 if (cursorCenter.Alive()) cursorCenter!.Color = Aimed;
                 Show(true);
-                SetLabel(aim.Kind == AimKind.Door ? 0 : aim.Floor);
+                SetLabel(aim.Kind switch { AimKind.Door => 0, AimKind.Landing => -3, _ => aim.Floor });
                 break;
             case AimKind.Other:
                 if (cursorCenter.Alive()) cursorCenter!.Color = Color.White;
@@ -93,12 +94,12 @@ public sealed class ObjectAction : Behaviour
         if (actionButton.Alive() && actionButton!.ActiveSelf != on) actionButton.SetActive(on);
     }
 
-    /// <summary>0 "Door", 1–6 "Floor n", −2 "action"; the text changes only when the target does.</summary>
+    /// <summary>0 "Door", 1–6 "Floor n", −3 "Call lift", −2 "action"; the text changes only when the target does.</summary>
     void SetLabel(int what)
     {
         if (what == labelFloor || !actionButtontext.Alive()) return;
         labelFloor = what;
-        actionButtontext!.Text = what switch { 0 => "Door", > 0 => FloorLabels[what - 1], _ => "action" };
+        actionButtontext!.Text = what switch { 0 => "Door", > 0 => FloorLabels[what - 1], -3 => "Call lift", _ => "action" };
     }
 
     static readonly string[] FloorLabels = { "Floor 1", "Floor 2", "Floor 3", "Floor 4", "Floor 5", "Floor 6" };

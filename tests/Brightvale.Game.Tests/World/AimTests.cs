@@ -159,4 +159,45 @@ public class AimTests
         Assert.Equal(AimKind.Door, s.Aim.Current.Kind);
         Assert.NotEqual(w.Player, s.Aim.Current.Hit.SceneObject);
     }
+
+    [Fact]
+    public void At_a_lift_landing_a_door_in_aim_still_takes_the_press_and_otherwise_the_cabin_is_called()
+    {
+        var s = new Scene();
+        using var w = Build(s, () =>
+        {
+            s.Doors = DoorKit.Doorway(null!, new Vector3(0, 0, 3), 1.2f, 2.2f, Color.White, false);
+            var tower = new SceneObject("Elevator");
+            s.Elevator = tower.AddComponent<evelator_controll>(e =>
+            {
+                e.ElevatorCabin = new SceneObject("Cabin", tower.Transform);
+                for (int k = 0; k < 6; k++) e.FloorHighs[k] = k * 3;
+            });
+            var zone = new SceneObject("Landing") { Layer = Layers.Trigger };
+            zone.Transform.Position = new Vector3(0, 1, 0);
+            zone.AddComponent<BoxCollider>(c => { c.Size = new Vector3(2, 2, 2); c.IsTrigger = true; });
+            zone.AddComponent<LandingCall>(l => { l.Elevator = s.Elevator; l.Floor = 4; });
+        });
+        w.Settle();
+        w.Host.Step();
+        Assert.Equal(AimKind.Door, s.Aim.Current.Kind);
+        Press(w);
+        Assert.True(s.Doors[0].UseDoors[0].isDoorOpen);
+        Assert.Empty(s.Elevator.sequenceElevator);
+        // looking away from the door: the landing takes it, once
+        s.Aim.Transform.Rotation = MathUtil.Euler(0, 180, 0);
+        w.Host.Step();
+        Assert.Equal(AimKind.Landing, s.Aim.Current.Kind);
+        Assert.True(ObjectAction.Aiming);
+        Assert.Equal("Call lift", s.Label.Text);
+        Press(w);
+        Assert.True(s.Doors[0].UseDoors[0].isDoorOpen);
+        Assert.Equal(new[] { 3 }, s.Elevator.sequenceElevator);
+        // stepped off the landing, E calls nothing
+        w.Player!.Transform.Position = new Vector3(0, 0, -4);
+        w.Host.Step(3);
+        Assert.False(s.Aim.Current.Usable);
+        Assert.Null(LandingCall.At(w.Player));
+        Assert.False(s.Button.ActiveSelf);
+    }
 }

@@ -80,6 +80,40 @@ public class TownWorldTests
         }
     }
 
+    [Theory]
+    [InlineData(0.6f, 1f, 15f, AimKind.Landing)]
+    [InlineData(-0.9f, 1f, -10f, AimKind.Landing)]
+    [InlineData(2.1f, 5f, 0f, AimKind.FloorButton)]
+    public void Walking_up_to_the_lobby_lift_and_pressing_use_brings_the_cabin(float startX, float startZ, float turn, AimKind takes)
+    {
+        using var play = new Play(SceneList.Home);
+        var elevator = SceneObject.FindObjectOfType<evelator_controll>()!;
+        var tower = elevator.Transform;
+        var aim = Camera().GetComponent<ObjectAction>()!;
+        // the cabin is away upstairs
+        elevator.AddTaskEve(AimTarget.FloorButtonName(3));
+        Assert.True(play.Host.StepUntil(() => elevator.DoorsBusy, 30));
+        Assert.True(play.Host.StepUntil(() => !elevator.DoorsBusy, 20));
+        // in the lobby, facing the lift roughly, or its call button from across the lobby (in aim from there);
+        // walking up until E would do something
+        StandAt(play, tower.TransformPoint(new Vector3(startX, 0.3f, startZ)), Vector3.Transform(-tower.Forward, MathUtil.Euler(0, turn, 0)));
+        Assert.Equal(takes == AimKind.FloorButton, aim.Current.Usable);
+        play.Host.SetAxis("Vertical", 1);
+        Assert.True(play.Host.StepUntil(() => aim.Current.Usable, 4), $"nothing to use on the way: at {tower.InverseTransformPoint(ManagerScene.Instance!.Player!.Transform.Position)}");
+        play.Host.SetAxis("Vertical", 0);
+        play.Host.Step(10);
+        Assert.Equal(takes, aim.Current.Kind);
+        Assert.Equal(1, aim.Current.Floor);
+        Assert.Equal(takes == AimKind.Landing ? "Call lift" : "Floor 1", SceneObject.Find("ActionButton")!.Transform.Find("Label")!.SceneObject.GetComponent<Brightvale.Engine.UI.UiText>()!.Text);
+        PressUse(play);
+        Assert.Equal(new[] { 0 }, elevator.sequenceElevator);
+        Assert.True(play.Host.StepUntil(() => elevator.DoorsBusy, 20), "the cabin never came down");
+        Assert.Equal(1, elevator.CurrentFloorNumber);
+        Assert.Equal(elevator.FloorHighs[0], elevator.ElevatorCabin!.Transform.LocalPosition.Y);
+        var leaf = elevator.Door_outside_left[0]!.Transform;
+        Assert.True(play.Host.StepUntil(() => MathF.Abs(leaf.LocalPosition.X - elevator.Door_outside_left_open_value[0]) < 0.01f, 5), "the landing doors never opened");
+    }
+
     [Fact]
     public void A_floor_button_in_the_cabin_is_pressed_with_the_use_key()
     {

@@ -72,7 +72,8 @@ public static class ElevatorTowerKit
             elevator.Door_outside_left_open_value[k] = -Opening * 1.5f;
             elevator.Door_outside_right_close_value[k] = Opening / 2;
             elevator.Door_outside_right_open_value[k] = Opening * 1.5f;
-            FloorButton(landing.Transform, k + 1, LandingButton, tower, 0.34f);
+            FloorButton(landing.Transform, k + 1, LandingButton, tower, 0.34f, LandingTarget);
+            LandingVolume(landing.Transform, elevator, k + 1);
             indicators.Add(Indicator(landing.Transform, new Vector3(0, DoorHeight + 0.35f, ShaftFront + 0.14f)));
         }
 
@@ -95,7 +96,7 @@ public static class ElevatorTowerKit
         elevator.Door_inside_right_open_value = Opening * 1.5f - 0.1f;
         // six buttons on the side wall by the door, two columns
         for (int k = 0; k < Floors; k++)
-            FloorButton(cabin.Transform, k + 1, CabinButton(k), tower, 0.24f, sideWall: true);
+            FloorButton(cabin.Transform, k + 1, CabinButton(k), tower, 0.24f, CabinTarget, sideWall: true);
         indicators.Add(Indicator(cabin.Transform, new Vector3(0, CabinHeight - 0.25f, CabinHalf - 0.08f), inside: true));
         var ride = new SceneObject("Cabin Ride Volume", cabin.Transform);
         ride.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
@@ -118,15 +119,32 @@ public static class ElevatorTowerKit
         return leaf;
     }
 
-    /// <summary>A floor button's collider (its look is part of the wall's mesh, see <see cref="ButtonLook"/>).</summary>
-    static void FloorButton(Transform parent, int floor, Vector3 at, SceneObject elevator, float size, bool sideWall = false)
+    /// <summary>
+    /// A floor button's collider, <paramref name="target"/> times the button's <paramref name="size"/>: larger
+    /// than the button, so it is easy to aim at (its look is part of the wall's mesh, see <see cref="ButtonLook"/>).
+    /// </summary>
+    static void FloorButton(Transform parent, int floor, Vector3 at, SceneObject elevator, float size, Vector3 target, bool sideWall = false)
     {
         var button = new SceneObject(AimTarget.FloorButtonName(floor), parent);
         button.Transform.LocalPosition = at;
         if (sideWall) button.Transform.LocalEulerAngles = new Vector3(0, -90, 0);
         button.Transform.LocalScale = new Vector3(size, size, size);
-        button.AddComponent<BoxCollider>(c => c.Size = new Vector3(1, 1, 0.6f));
+        button.AddComponent<BoxCollider>(c => c.Size = target);
         button.AddComponent<pass_on_parent>(p => p.MyParent = elevator);
+    }
+
+    /// <summary>A call button's target: about 0.7 × 1 m of the wall around it.</summary>
+    static readonly Vector3 LandingTarget = new(2.1f, 3f, 0.6f);
+    /// <summary>A cabin button's target: the button and half the gap to its neighbours, which it never overlaps.</summary>
+    static readonly Vector3 CabinTarget = new(1.3f, 1.3f, 0.6f);
+
+    /// <summary>The space in front of a floor's lift doors, where the use key calls the cabin.</summary>
+    static void LandingVolume(Transform landing, evelator_controll elevator, int floor)
+    {
+        var zone = new SceneObject("Lift Landing Volume", landing) { Layer = Layers.Trigger };
+        zone.Transform.LocalPosition = new Vector3(0, 1.1f, ShaftFront + 0.9f);
+        zone.AddComponent<BoxCollider>(c => { c.Size = new Vector3(2.6f, 2.2f, 1.6f); c.IsTrigger = true; });
+        zone.AddComponent<LandingCall>(l => { l.Elevator = elevator; l.Floor = floor; });
     }
 
     static readonly Vector3 SideWall = new(0, -90, 0);
