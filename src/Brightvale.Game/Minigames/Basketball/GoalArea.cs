@@ -12,11 +12,11 @@ public sealed class GoalArea : Behaviour
     public AudioSource? goalSound;
     public int score { get; set; }
 
-    protected internal override void Start() => InitGoal();
+    protected override void Start() => InitGoal();
 
     public void InitGoal() => score = 0;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         var ball = other.Alive() ? other.SceneObject.GetComponent<ShotBall>() : null;
         if (ball == null || ball.scored) return;

@@ -23,7 +23,7 @@ public sealed class MouseLookScript : Behaviour
     /// <summary>On the desktop the view also follows the mouse moved with no button held.</summary>
     public bool followPointer = true;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float x = Input.GetAxis("Mouse X"), y = Input.GetAxis("Mouse Y");
         if (followPointer && !Input.GetPointer(PointerButton.Right))
@@ -46,7 +46,7 @@ public sealed class MouseLookScript : Behaviour
         wantedYRotation = Math.Clamp(wantedYRotation, RightView, LeftView);
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         mouseSensitvity = mouseSensitvity_aiming;
         float dt = EngineTime.DeltaTime;
