@@ -70,7 +70,9 @@ public sealed partial class Renderer
             if (!frustum.Intersects(bounds)) continue;
             float radius = bounds.Extents.Length(), distance = Vector3.Distance(bounds.Center, camPos);
             if (distance - radius > drawDistance) continue;
-            if (mesh.Lower != null) mesh = mesh.ForScreenShare(ScreenShare(cam, radius, distance, lodScale));
+            float share = ScreenShare(cam, radius, distance, lodScale);
+            if (share < MinScreenShare) continue;
+            if (mesh.Lower != null) mesh = mesh.ForScreenShare(share);
             var mat = r.SharedMaterial ?? fallbackMaterial;
             var rl = Handedness.Model(world);
             if (mat.Transparent)

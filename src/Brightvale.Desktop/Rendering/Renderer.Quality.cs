@@ -20,6 +20,12 @@ public sealed partial class Renderer
     static float RenderScale => Math.Clamp(QualitySettings.Current.RenderScale, 0.25f, 1f);
     static bool EdgeFilter => QualitySettings.Current.AntiAliasing > 1;
     static bool DrawOffscreen => RenderScale < 0.999f || EdgeFilter;
+    /// <summary>
+    /// The screen share (at the level's detail) under which a mesh is not drawn in a camera's view: about two
+    /// pixels of a 720-line window, so a far face's eyes and buttons go but nothing that reads as a shape.
+    /// </summary>
+    public const float MinScreenShare = 0.003f;
+
     static float DrawDistance => MathF.Max(10f, QualitySettings.Current.DrawDistance);
     /// <summary>Shadow samples a pixel: 1 (hard), 4, or 0 for five that grow to sixteen on an edge.</summary>
     static int ShadowTaps => QualitySettings.Current.ShadowSoftness switch { <= 0 => 1, 1 => 4, _ => 0 };

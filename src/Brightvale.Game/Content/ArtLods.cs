@@ -33,7 +33,13 @@ public static class ArtLods
         float size = mesh.Bounds.Size.Length();
         if (size <= 0) return mesh;
         var first = mesh.Clustered(size / 12f, mesh.Name + " lod1");
-        if (first.TriangleCount > mesh.TriangleCount * 0.7f || first.TriangleCount == 0) return mesh;
+        if (first.TriangleCount > mesh.TriangleCount * 0.7f || first.TriangleCount == 0)
+        {
+            // rounded boxes keep their corners at the fine cell; far away a coarse one is enough
+            var coarse = mesh.Clustered(size / 6f, mesh.Name + " lod2");
+            if (coarse.TriangleCount > 0 && coarse.TriangleCount < mesh.TriangleCount * 0.7f) mesh.SetLower(coarse, family.Second);
+            return mesh;
+        }
         var second = first.Clustered(size / 6f, mesh.Name + " lod2");
         if (second.TriangleCount > 0 && second.TriangleCount < first.TriangleCount * 0.7f) first.SetLower(second, family.Second);
         mesh.SetLower(first, family.First);

@@ -40,6 +40,12 @@ public sealed class MenuContext
         return Entries.Add(name, label, color, onClick);
     }
 
+    /// <summary>A short note under the entries ("Bonus ready in 02:59:59"), cleared after a few seconds.</summary>
+    public void ShowNote(string text) => Note?.Show(text);
+
+    /// <summary>The note under the entries, made by the menu's screen.</summary>
+    internal MenuNote? Note { get; set; }
+
     /// <summary>The entry column, made by the menu's screen.</summary>
     internal MenuEntryColumn? Entries { get; set; }
 }

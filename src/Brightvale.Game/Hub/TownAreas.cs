@@ -13,7 +13,7 @@ public static class TownAreas
         new("Festival", "Festival", "Music, dancing and games", Color.Hex("#B58BFF"), l => l.Festival(), FestivalDistrict.Build, "Festival Ground"),
         new("Hamster", "Pet Park", "Play and race with pets", Color.Hex("#7ED08A"), l => l.Hamster(), PetParkDistrict.Build),
         new("Beach", "Beach", "Sun, sand and a swim", Color.Hex("#FFD15C"), l => l.Beach(), BeachDistrict.Build),
-        new("Car", "Car Area", "Drive around town", Color.Hex("#FF7E9E"), l => l.Car(), CarAreaDistrict.Build),
+        new("Car", "Car Area", "Your cars in their bays", Color.Hex("#FF7E9E"), l => l.Car(), CarAreaDistrict.Build),
     };
 
     /// <summary>The area saved under <paramref name="name"/>, or null.</summary>

@@ -26,6 +26,8 @@ public sealed class BonusReward : Behaviour
     public ulong lasttime, timesaved;
     public UiText? dailyTime;
     public float time = 10800;
+    /// <summary>Tells the player when the bonus is ready, for a click while it waits.</summary>
+    public Action<string>? showNote;
 
     [NoCopy] readonly Countdown countdown = new();
     static readonly WaitSeconds RateDelay = new(5f);
@@ -49,10 +51,10 @@ public sealed class BonusReward : Behaviour
 
     void Refresh() => countdown.Show(Over, buttonBunusReward, buttonAnimation, dailyTime);
 
-    /// <summary>The bonus button.</summary>
+    /// <summary>The bonus button: pays when ready; while waiting, says when it will be.</summary>
     public void GetReward()
     {
-        if (!Ready) return;
+        if (!Ready) { showNote?.Invoke(Countdown.ReadyIn("Bonus", -Over)); return; }
         bool online = Runtime.Current?.GetService<INetworkStatus>()?.IsReachable == true;
         if (Store.HasKey(SaveKeys.FirstReward) || !online)
         {

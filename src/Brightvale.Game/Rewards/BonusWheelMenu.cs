@@ -54,13 +54,15 @@ internal sealed class BonusWheelMenu : IMenuFeature
         var close = Button("CloseWheelButton", card.Transform, Bottom, new Vector2(270, 36), new Vector2(260, 104), "Close", Grey, () => root.SetActive(false), 40, Bottom);
         root.AddComponent<CloseOnBack>(c => c.closeButton = close);
 
-        // the gate: the entry opens the wheel once the cooldown is over
-        var entry = context.AddEntry("WheelButton", "Lucky wheel", Blue, () => root.SetActive(true));
+        // the gate: the entry opens the wheel once the cooldown is over, and till then says when
+        SpineTime? gate = null;
+        var entry = context.AddEntry("WheelButton", "Lucky wheel", Blue, () => { if (gate?.TryOpen() == true) root.SetActive(true); });
         var countdown = EntryLayout.AddCountdown(entry, "WheelTime");
-        var gate = new SceneObject("SpineTime").AddComponent<SpineTime>(s =>
+        gate = new SceneObject("SpineTime").AddComponent<SpineTime>(s =>
         {
             s.buttonVS = entry.SceneObject;
             s.dailyTime = countdown;
+            s.showNote = context.ShowNote;
             s.buttonAnimation = EntryLayout.AddPulse(entry.SceneObject);
         });
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brightvale.Engine.Core;
+using Brightvale.Engine.Rendering;
 using Brightvale.Engine.UI;
 
 namespace Brightvale.Game.Rewards;
@@ -20,6 +21,9 @@ public sealed class Countdown
         return h.ToString("00", CultureInfo.InvariantCulture) + ":" + m.ToString("00", CultureInfo.InvariantCulture) + ":" + s.ToString("00", CultureInfo.InvariantCulture);
     }
 
+    /// <summary>What a click on a waiting entry says: "Bonus ready in 02:59:59".</summary>
+    public static string ReadyIn(string what, long secondsLeft) => what + " ready in " + Format(secondsLeft);
+
     /// <summary>The text for this many seconds left, reused while the value stays the same.</summary>
     public string Text(long secondsLeft)
     {
@@ -28,14 +32,22 @@ public sealed class Countdown
         return text;
     }
 
+    static readonly Color Waiting = new(0.72f, 0.72f, 0.72f, 0.6f), WaitingHover = new(0.66f, 0.66f, 0.66f, 0.7f);
+    static readonly Color Open = Color.White, OpenHover = new(0.94f, 0.94f, 0.94f);
+
     /// <summary>
     /// A menu entry that waits for its reward: open and pulsing with no text once <paramref name="over"/> (seconds past
-    /// the wait) is not negative, shut, still and counting down before.
+    /// the wait) is not negative, greyed, still and counting down before. A waiting entry still takes clicks, so
+    /// its owner can say when it is ready.
     /// </summary>
     public void Show(long over, SceneObject? entry, UiAnimation? pulse, UiText? label)
     {
         var button = entry.Alive() ? entry!.GetComponent<Button>() : null;
-        if (button != null) button.Interactable = over >= 0;
+        if (button != null)
+        {
+            button.NormalColor = over >= 0 ? Open : Waiting;
+            button.HighlightedColor = over >= 0 ? OpenHover : WaitingHover;
+        }
         if (over >= 0)
         {
             if (pulse.Alive() && !pulse!.IsPlaying) pulse.Play();

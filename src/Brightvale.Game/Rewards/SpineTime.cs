@@ -18,6 +18,8 @@ public sealed class SpineTime : Behaviour
     public ulong lasttime, timesaved;
     public UiText? dailyTime;
     public float time = 10800;
+    /// <summary>Tells the player when the wheel is back, for a click while it waits.</summary>
+    public Action<string>? showNote;
 
     [NoCopy] readonly Countdown countdown = new();
 
@@ -37,6 +39,14 @@ public sealed class SpineTime : Behaviour
     public bool Ready => Over >= 0;
 
     void Refresh() => countdown.Show(Over, buttonVS, buttonAnimation, dailyTime);
+
+    /// <summary>The wheel's entry: true when the wheel may open; while waiting, says when it will.</summary>
+    public bool TryOpen()
+    {
+        if (Ready) return true;
+        showNote?.Invoke(Countdown.ReadyIn("Lucky wheel", -Over));
+        return false;
+    }
 
     /// <summary>Restarts the cooldown (after a paid spin).</summary>
     public void ResetTime()

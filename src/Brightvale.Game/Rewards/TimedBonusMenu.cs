@@ -18,6 +18,7 @@ internal sealed class TimedBonusMenu : IMenuFeature
             b.rewardManager = context.Rewards;
             b.buttonBunusReward = entry.SceneObject;
             b.dailyTime = countdown;
+            b.showNote = context.ShowNote;
             b.buttonAnimation = EntryLayout.AddPulse(entry.SceneObject);
         });
     }

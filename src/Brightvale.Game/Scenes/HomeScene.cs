@@ -23,6 +23,7 @@ public static class HomeScene
 
         var town = new SceneObject("Town");
         var areas = TownLayout.Build(town.Transform);
+        town.AddComponent<StaticScenery>();
         var homeSpawn = areas["Home"]!.Spawn;
         cameraRig.SetPositionAndRotation(homeSpawn.Position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathUtil.ToEuler(homeSpawn.Rotation).Y * MathUtil.Deg2Rad));
         yield return 0.6f;

@@ -21,6 +21,17 @@ public class ArtLodsTests
     }
 
     [Fact]
+    public void A_rounded_box_too_small_for_the_fine_cell_gets_one_coarse_version_for_far_away()
+    {
+        var chest = HumanParts.Chest;
+        Assert.NotNull(chest.Lower);
+        Assert.Null(chest.Lower!.Lower);
+        Assert.Equal(ArtLods.People.Second, chest.LowerBelow);
+        Assert.True(chest.Lower.TriangleCount < chest.TriangleCount * 0.7);
+        Assert.InRange(chest.Lower.Bounds.Size.X, chest.Bounds.Size.X * 0.8f, chest.Bounds.Size.X * 1.01f);
+    }
+
+    [Fact]
     public void A_face_keeps_its_full_detail_at_the_distance_the_player_is_seen()
     {
         // the player's head seen from the follow camera, about 5 m away under a 50° view

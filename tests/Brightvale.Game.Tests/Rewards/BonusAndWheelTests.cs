@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brightvale.Engine.Core;
+using Brightvale.Engine.Rendering;
 using Brightvale.Engine.UI;
 using Brightvale.Game.Rewards;
 using Brightvale.Game.Scenes;
@@ -14,6 +15,8 @@ public sealed class BonusAndWheelTests
     static BonusSpin Wheel => SceneObject.FindObjectOfType<BonusSpin>(true)!;
     static Button ButtonOf(string name) => SceneObject.Find(name)!.GetComponent<Button>()!;
 
+    static string NoteText => SceneObject.Find("ShopSoonNote")!.GetComponent<UiText>()!.Text;
+
     static Play Menu(Action<Engine.Storage.SavedStore>? seed = null, bool primary = true) => new(SceneList.Menu, seed, primary: primary);
 
     [Fact]
@@ -22,13 +25,34 @@ public sealed class BonusAndWheelTests
         using var play = Menu();
         play.Host.AdvanceClock(TimeSpan.FromSeconds(10799));
         play.Host.Step();
-        Assert.False(ButtonOf("BonusButton").Interactable);
+        Assert.False(Bonus.Ready);
         Assert.Equal("00:00:01", Bonus.dailyTime!.Text);
         play.Host.AdvanceClock(TimeSpan.FromSeconds(1));
         play.Host.Step();
-        Assert.True(ButtonOf("BonusButton").Interactable);
+        Assert.True(Bonus.Ready);
+        Assert.Equal(Color.White, ButtonOf("BonusButton").NormalColor);
         Assert.Equal("", Bonus.dailyTime!.Text);
         Assert.True(Bonus.buttonAnimation!.IsPlaying);
+    }
+
+    // a new player's first click on a waiting entry is answered, and gives nothing early
+    [Theory]
+    [InlineData("BonusButton", "Bonus ready in 02:59:59")]
+    [InlineData("WheelButton", "Lucky wheel ready in 02:59:59")]
+    public void A_click_on_a_waiting_entry_says_when_it_is_ready(string entry, string note)
+    {
+        using var play = Menu();
+        play.Host.AdvanceClock(TimeSpan.FromSeconds(1));
+        play.Host.Step();
+        int coins = play.Coins;
+        Assert.NotEqual(Color.White, ButtonOf(entry).NormalColor);      // it looks shut
+        play.Click(entry);
+        Assert.Equal(note, NoteText);
+        Assert.Equal(coins, play.Coins);
+        Assert.False(Play.Shown("BonusWheelPanel"));
+        Assert.False(Play.Shown("RewardPanel"));
+        play.Host.StepSeconds(3.2f);
+        Assert.Equal("", NoteText);
     }
 
     [Theory]
@@ -47,7 +71,7 @@ public sealed class BonusAndWheelTests
         Assert.Equal(online || paidBefore, play.Store.HasKey("FirstReward"));
         // the wait starts again at once
         play.Click("RewardOkButton");
-        Assert.False(ButtonOf("BonusButton").Interactable);
+        Assert.False(Bonus.Ready);
         Assert.Equal("03:00:00", Bonus.dailyTime!.Text);
         Bonus.GetReward();
         Assert.Equal(coins + paid, play.Coins);
@@ -64,8 +88,10 @@ public sealed class BonusAndWheelTests
         using var play = Menu();
         play.Host.AdvanceClock(TimeSpan.FromSeconds(seconds));
         play.Host.Step();
-        Assert.Equal(open, ButtonOf("WheelButton").Interactable);
         Assert.Equal(open, Gate.dailyTime!.Text == "");
+        play.Click("WheelButton");
+        Assert.Equal(open, Play.Shown("BonusWheelPanel"));
+        Assert.Equal(open, !NoteText.StartsWith("Lucky wheel ready in "));
     }
 
     /// <summary>Opens the wheel once its cooldown is over.</summary>
@@ -111,7 +137,7 @@ public sealed class BonusAndWheelTests
         Assert.True(play.Host.Logged("+" + prize + "coins"));
         Assert.True(Play.Shown("RewardPanel"));
         // the paid spin restarts the cooldown
-        Assert.False(ButtonOf("WheelButton").Interactable);
+        Assert.False(Gate.Ready);
         Assert.Equal("03:00:00", Gate.dailyTime!.Text);
     }
 
@@ -130,7 +156,7 @@ public sealed class BonusAndWheelTests
         Assert.True(ButtonOf("BuyPlay").Interactable);
         Assert.True(ButtonOf("CloseWheelButton").Interactable);
         play.Click("CloseWheelButton");
-        Assert.True(ButtonOf("WheelButton").Interactable);
+        Assert.True(Gate.Ready);
     }
 
     [Fact]

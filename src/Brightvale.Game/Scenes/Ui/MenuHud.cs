@@ -21,9 +21,13 @@ internal sealed class MenuHud : IMenuFeature
         ("StickerShopButton", "Stickers", Orange),
     };
 
-    public void Place(MenuContext context) => context.Entries = Build(context.Menu, context.Coins, context.Level, context.Rewards, context.Canvas, context.Panels);
+    public void Place(MenuContext context)
+    {
+        context.Entries = Build(context.Menu, context.Coins, context.Level, context.Rewards, context.Canvas, context.Panels, out var note);
+        context.Note = note.SceneObject.AddComponent<MenuNote>(n => n.text = note);
+    }
 
-    static MenuEntryColumn Build(MenuManager menu, CoinsManager coins, LevelManager level, RewardManager rewards, Transform canvas, Transform panels)
+    static MenuEntryColumn Build(MenuManager menu, CoinsManager coins, LevelManager level, RewardManager rewards, Transform canvas, Transform panels, out UiText note)
     {
         var bar = HudPanels.BuildTopBar(canvas);
         menu.coinsText = bar.CoinsText;
@@ -38,6 +42,7 @@ internal sealed class MenuHud : IMenuFeature
         var soon = Label("ShopSoonNote", canvas, Left, new Vector2(36, -370), new Vector2(420, 60), "", 32, Ink, false, TextAlign.MiddleCenter, Left);
         foreach (var (name, label, color) in Shops)
             entries.AddSoon(name, label, color, () => ShowSoon(soon, label));
+        note = soon;
 
         // play and the free-coins video on the right
         Button("PlayButton", canvas, BottomRight, new Vector2(-60, 60), new Vector2(440, 150), "Play", Green, PlayInTown, 72, BottomRight);
