@@ -8,12 +8,15 @@ internal sealed class MergedCell
 {
     readonly List<MeshRenderer> sources;
     readonly int[] versions;
+    readonly Color[] colours;
 
     public MergedCell(MeshRenderer drawer, List<MeshRenderer> sources)
     {
         Drawer = drawer;
         this.sources = sources;
         versions = new int[sources.Count];
+        colours = new Color[sources.Count];
+        for (int i = 0; i < sources.Count; i++) colours[i] = sources[i].SharedMaterial!.Color;
         Remember();
     }
 
@@ -37,8 +40,16 @@ internal sealed class MergedCell
         for (int i = 0; i < sources.Count; i++) versions[i] = sources[i].Transform.Version;
     }
 
-    /// <summary>Whether source <paramref name="i"/> moved since it was merged.</summary>
-    public bool Moved(int i) => sources[i].Transform.Version != versions[i];
+    /// <summary>
+    /// Whether source <paramref name="i"/> moved since it was merged, or its shared material turned to another
+    /// colour or a glow (a baked colour would not follow).
+    /// </summary>
+    public bool Changed(int i)
+    {
+        var s = sources[i];
+        var m = s.SharedMaterial!;
+        return s.Transform.Version != versions[i] || m.Color != colours[i] || (Drawer.SharedMaterial == SceneryMerge.Baked && !SceneryMerge.Plain(m));
+    }
 
     /// <summary>Hands drawing back to the sources that are still on (all but <paramref name="except"/>).</summary>
     public void Break(MeshRenderer? except = null)

@@ -7,7 +7,7 @@ namespace Brightvale.Engine.Rendering;
 
 /// <summary>
 /// Builds merged meshes of the still renderers under a root, one per material, shadow flags, layer and
-/// square cell of the ground. A subtree with any behaviour beyond drawing, colliding, lighting, labelling or
+/// square cell of the ground; plain colours share one mesh with the colour baked into its vertices. A subtree with any behaviour beyond drawing, colliding, lighting, labelling or
 /// marking the walkable ground
 /// stays out (it may move or change), as do renderers with their own material, a lighter version of their
 /// own, a see-through material, or nothing to draw.
@@ -17,6 +17,12 @@ internal static class SceneryMerge
     const int MaxVertices = ushort.MaxValue;
 
     readonly record struct Key(Material Material, bool Cast, bool Receive, int Layer, int CellX, int CellZ);
+
+    /// <summary>What plain colours are drawn with once their colour sits in the vertices.</summary>
+    internal static readonly Material Baked = new(Color.White, "baked colours");
+
+    /// <summary>A plain colour (no texture, glow, see-through or lighting of its own) bakes into the vertex colours.</summary>
+    internal static bool Plain(Material m) => m.Texture == null && !m.Transparent && !m.Unlit && m.Emission == Color.Black && m.Color.A >= 1f;
 
     public static List<MergedCell> Build(Transform root, float cellSize)
     {
@@ -61,7 +67,8 @@ internal static class SceneryMerge
         if (renderer != null && Mergeable(renderer))
         {
             var centre = Vector3.Transform(renderer.Mesh!.Bounds.Center, t.LocalToWorld * toRoot);
-            var key = new Key(renderer.SharedMaterial!, renderer.CastShadows, renderer.ReceiveShadows, o.Layer,
+            var material = renderer.SharedMaterial!;
+            var key = new Key(Plain(material) ? Baked : material, renderer.CastShadows, renderer.ReceiveShadows, o.Layer,
                 (int)MathF.Floor(centre.X / cellSize), (int)MathF.Floor(centre.Z / cellSize));
             if (!groups.TryGetValue(key, out var list)) groups[key] = list = new List<MeshRenderer>();
             list.Add(renderer);
@@ -84,6 +91,7 @@ internal static class SceneryMerge
             vertexCount += m.Vertices.Length; indexCount += m.Indices.Length;
             colours |= m.Colors != null; uvs |= m.Uvs != null;
         }
+        colours |= key.Material == Baked;
         var v = new Vector3[vertexCount];
         var n = new Vector3[vertexCount];
         var idx = new int[indexCount];
@@ -94,6 +102,7 @@ internal static class SceneryMerge
         {
             var m = s.Mesh!;
             var toCell = s.Transform.LocalToWorld * toRoot;
+            var tint = key.Material == Baked ? s.SharedMaterial!.Color : Color.White;
             Matrix4x4.Invert(toCell, out var inv);
             var normalMatrix = Matrix4x4.Transpose(inv);
             for (int i = 0; i < m.Vertices.Length; i++)
@@ -101,7 +110,7 @@ internal static class SceneryMerge
                 v[at + i] = Vector3.Transform(m.Vertices[i], toCell);
                 var nn = Vector3.TransformNormal(i < m.Normals.Length ? m.Normals[i] : Vector3.UnitY, normalMatrix);
                 n[at + i] = nn.LengthSquared() > 1e-12f ? Vector3.Normalize(nn) : Vector3.UnitY;
-                if (col != null) col[at + i] = m.Colors != null ? m.Colors[i] : Color.White;
+                if (col != null) col[at + i] = (m.Colors != null ? m.Colors[i] : Color.White) * tint;
                 if (uv != null && m.Uvs != null) uv[at + i] = m.Uvs[i];
             }
             // a mirroring scale turns the triangles inside out unless their corners swap

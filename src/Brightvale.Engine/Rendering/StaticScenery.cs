@@ -12,7 +12,7 @@ public sealed class StaticScenery : Behaviour
     readonly List<MergedCell> cells = new();
     int rootVersion, cellCursor, sourceCursor;
 
-    /// <summary>Merged sources checked for movement each frame; one that moved lets its cell go.</summary>
+    /// <summary>Merged sources checked each frame; one that moved or changed colour lets its cell go.</summary>
     public const int ChecksPerFrame = 16;
 
     /// <summary>The side of a cell on the ground, in metres.</summary>
@@ -33,7 +33,7 @@ public sealed class StaticScenery : Behaviour
         rootVersion = Transform.Version;
     }
 
-    /// <summary>A few sources a frame, in turn: still scenery that moves after all goes back to drawing itself.</summary>
+    /// <summary>A few sources a frame, in turn: still scenery that moves or changes after all goes back to drawing itself.</summary>
     protected internal override void LateUpdate()
     {
         if (cells.Count == 0) return;
@@ -49,7 +49,7 @@ public sealed class StaticScenery : Behaviour
             if (cellCursor >= cells.Count) cellCursor = 0;
             var cell = cells[cellCursor];
             if (cell.Broken || sourceCursor >= cell.Sources.Count) { cellCursor++; sourceCursor = 0; continue; }
-            if (cell.Moved(sourceCursor)) { cell.Break(); cellCursor++; sourceCursor = 0; continue; }
+            if (cell.Changed(sourceCursor)) { cell.Break(); cellCursor++; sourceCursor = 0; continue; }
             sourceCursor++;
         }
     }

@@ -13,6 +13,7 @@ public class StaticSceneryTests
     }
 
     static readonly Material Stone = new(Color.Rgb(120, 120, 120), "stone");
+    static readonly Material Brick = new(Color.Rgb(200, 60, 40), "brick");
 
     static MeshRenderer Box(string name, Transform parent, Vector3 at, Vector3? scale = null, Material? material = null)
     {
@@ -23,12 +24,15 @@ public class StaticSceneryTests
         return o.AddComponent<MeshRenderer>(r => { r.Mesh = Primitives.Cube; r.SharedMaterial = material ?? Stone; });
     }
 
-    /// <summary>Four boxes in one 10 m cell, three (one mirrored) in another, and some that must stay apart.</summary>
-    static (StaticScenery scenery, MeshRenderer[] near, MeshRenderer[] far, MeshRenderer[] apart) Town()
+    /// <summary>
+    /// Four boxes of two plain colours in one 10 m cell with two glowing lamps, three (one mirrored) in another
+    /// cell, and some that must stay apart.
+    /// </summary>
+    static (StaticScenery scenery, MeshRenderer[] near, MeshRenderer[] far, MeshRenderer[] apart, MeshRenderer[] lamps) Town()
     {
         var root = new SceneObject("Root");
         root.Transform.LocalPosition = new Vector3(0, 0, 5);
-        var near = Enumerable.Range(0, 4).Select(i => Box($"Near {i}", root.Transform, new Vector3(1 + i * 2, 0, 1))).ToArray();
+        var near = Enumerable.Range(0, 4).Select(i => Box($"Near {i}", root.Transform, new Vector3(1 + i * 2, 0, 1), material: i == 3 ? Brick : Stone)).ToArray();
         var far = new[]
         {
             Box("Far 0", root.Transform, new Vector3(41, 0, 1)),
@@ -41,8 +45,10 @@ public class StaticSceneryTests
         var tinted = Box("Tinted", root.Transform, new Vector3(5, 0, 3));
         tinted.Material.Color = Color.Rgb(255, 0, 0);
         var glass = Box("Glass", root.Transform, new Vector3(7, 0, 3), material: new Material(Color.White, "glass") { Transparent = true });
+        var bulb = new Material(Color.White, "bulb") { Emission = Color.Rgb(255, 200, 100) };
+        var lamps = new[] { Box("Lamp", root.Transform, new Vector3(1, 2, 3), material: bulb), Box("Lamp", root.Transform, new Vector3(3, 2, 3), material: bulb) };
         var scenery = root.AddComponent<StaticScenery>(s => s.CellSize = 10);
-        return (scenery, near, far, new[] { moving, rider, tinted, glass });
+        return (scenery, near, far, new[] { moving, rider, tinted, glass }, lamps);
     }
 
     static IEnumerable<MeshRenderer> Drawers => RenderRegistry.Renderers.Where(r => r.Drawer);
@@ -51,13 +57,13 @@ public class StaticSceneryTests
     public void Still_boxes_merge_per_cell_while_objects_colliders_and_movers_stay()
     {
         using var host = TestGame.Host();
-        var (scenery, near, far, apart) = Town();
+        var (scenery, near, far, apart, lamps) = Town();
         host.Step();
 
-        Assert.Equal(2, scenery.CellCount);
-        Assert.Equal(7, scenery.MergedRenderers);
+        Assert.Equal(3, scenery.CellCount);
+        Assert.Equal(9, scenery.MergedRenderers);
         var drawers = Drawers.ToArray();
-        Assert.Equal(2, drawers.Length);
+        Assert.Equal(3, drawers.Length);
         Assert.All(near.Concat(far), r => Assert.DoesNotContain(r, RenderRegistry.Renderers));
         Assert.All(apart, r => Assert.Contains(r, RenderRegistry.Renderers));
         // the objects and their colliders are still there to be found
@@ -65,8 +71,13 @@ public class StaticSceneryTests
         Assert.NotNull(SceneObject.Find("Far 1")?.GetComponent<MeshRenderer>());
 
         // each cell keeps its own bounds in world space, so a view culls the far one
-        var nearCell = drawers.Single(d => d.WorldBounds.Center.X < 20);
+        var nearCell = drawers.Single(d => d.WorldBounds.Center.X < 20 && d.SharedMaterial != lamps[0].SharedMaterial);
         var farCell = drawers.Single(d => d.WorldBounds.Center.X > 20);
+        // the glow keeps its own material, so its changes still show; plain colours sit in the vertices
+        var lampCell = drawers.Single(d => d.SharedMaterial == lamps[0].SharedMaterial);
+        Assert.Equal(2 * Primitives.Cube.TriangleCount, lampCell.Mesh!.TriangleCount);
+        Assert.Contains(nearCell.Mesh!.Colors!, c => Math.Abs(c.R - Brick.Color.R) < 1e-4f && Math.Abs(c.G - Brick.Color.G) < 1e-4f);
+        Assert.Contains(nearCell.Mesh!.Colors!, c => Math.Abs(c.R - Stone.Color.R) < 1e-4f);
         Assert.Equal(new Vector3(0.5f, -0.5f, 5.5f), nearCell.WorldBounds.Min, new Vector3Comparer());
         Assert.Equal(new Vector3(7.5f, 0.5f, 6.5f), nearCell.WorldBounds.Max, new Vector3Comparer());
         Assert.Equal(new Vector3(40.5f, -1f, 5.5f), farCell.WorldBounds.Min, new Vector3Comparer());
@@ -88,18 +99,21 @@ public class StaticSceneryTests
         Assert.True(apart[0].Transform.Position.Y > 0);
     }
 
-    public static TheoryData<string> Changes => new() { "hide", "deactivate", "own material", "other mesh", "shared material", "moved" };
+    public static TheoryData<string> Changes => new() { "hide", "deactivate", "own material", "other mesh", "shared material", "moved", "recoloured", "lit up" };
 
     [Theory]
     [MemberData(nameof(Changes))]
     public void A_changed_source_hands_its_cell_back(string change)
     {
         using var host = TestGame.Host();
-        var (scenery, near, far, _) = Town();
-        host.Step();
-        var nearCell = Drawers.Single(d => d.WorldBounds.Center.X < 20);
-
+        var (scenery, near, far, _, lamps) = Town();
         var changed = near[1];
+        // a shared material no other box has, so recolouring it touches no other test's boxes
+        if (change is "recoloured" or "lit up") changed.SharedMaterial = new Material(Stone.Color, "own stone");
+        host.Step();
+        var nearCell = Drawers.Single(d => d.WorldBounds.Center.X < 20 && d.SharedMaterial != lamps[0].SharedMaterial);
+        Assert.True(nearCell.Visible);
+
         switch (change)
         {
             case "hide": changed.Visible = false; break;
@@ -108,11 +122,13 @@ public class StaticSceneryTests
             case "other mesh": changed.Mesh = Primitives.UnitSphere; break;
             case "shared material": changed.SharedMaterial = new Material(Color.White); break;
             case "moved": changed.Transform.LocalPosition += Vector3.UnitY; break;
+            case "recoloured": changed.SharedMaterial!.Color = Color.Rgb(0, 200, 0); break;
+            case "lit up": changed.SharedMaterial!.Emission = Color.Rgb(90, 90, 90); break;
         }
         host.Step();
 
         Assert.False(nearCell.Visible);
-        Assert.Equal(1, scenery.CellCount);
+        Assert.Equal(2, scenery.CellCount);
         Assert.All(near.Where(r => r != changed), r => Assert.Contains(r, RenderRegistry.Renderers));
         Assert.Equal(change != "deactivate", RenderRegistry.Renderers.Contains(changed));
         // the other cell keeps drawing merged
@@ -129,12 +145,12 @@ public class StaticSceneryTests
     public void Moving_the_whole_root_carries_the_cells_along()
     {
         using var host = TestGame.Host();
-        var (scenery, near, _, _) = Town();
+        var (scenery, near, _, _, lamps) = Town();
         host.Step();
-        var nearCell = Drawers.Single(d => d.WorldBounds.Center.X < 20);
+        var nearCell = Drawers.Single(d => d.WorldBounds.Center.X < 20 && d.SharedMaterial != lamps[0].SharedMaterial);
         scenery.Transform.Position += new Vector3(0, 0, 10);
         host.Step(3);
-        Assert.Equal(2, scenery.CellCount);
+        Assert.Equal(3, scenery.CellCount);
         Assert.Equal(15.5f, nearCell.WorldBounds.Min.Z, 1e-4f);
         Assert.All(near, r => Assert.DoesNotContain(r, RenderRegistry.Renderers));
     }
@@ -143,7 +159,7 @@ public class StaticSceneryTests
     public void Destroying_the_root_leaves_no_renderer_behind()
     {
         using var host = TestGame.Host();
-        var (scenery, _, _, _) = Town();
+        var (scenery, _, _, _, _) = Town();
         host.Step();
         SceneObject.Destroy(scenery.SceneObject);
         host.Step();
