@@ -50,7 +50,7 @@ public sealed class CameraController : Behaviour, IFollowsPlayer
     public float CurrentDistance => distance;
     public float DesignerDistance => designerDistance;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         pivot = Transform.Parent;
         rig = pivot?.Parent;
@@ -59,10 +59,10 @@ public sealed class CameraController : Behaviour, IFollowsPlayer
         designerDistance = distance = designerLocalPosition.Length();
     }
 
-    protected internal override void Update() =>
+    protected override void Update() =>
         UpdateRotation(PlayerInput.GetMouseRotationInput(3f, -75f, 45f));
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         FollowTarget();
         KeepInFrontOfWalls();

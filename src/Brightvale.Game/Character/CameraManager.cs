@@ -24,7 +24,7 @@ public sealed class CameraManager : Behaviour
     Quaternion fromRotation = Quaternion.Identity;
     float fromFieldOfView = NormalFieldOfView;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         normalPosition = cameraPositionNormal;
         shownPosition = facePosition;
@@ -37,7 +37,7 @@ public sealed class CameraManager : Behaviour
 
     public void ChangePosition(int pos) => facePosition = pos;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!Camera.Alive()) return;
         var cam = Camera!.Transform;

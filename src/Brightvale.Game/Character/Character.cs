@@ -56,7 +56,7 @@ public sealed class Character : Behaviour
     public GravitySettings GravitySettings { get => gravitySettings; set => gravitySettings = value ?? new(); }
     public RotationSettings RotationSettings { get => rotationSettings; set => rotationSettings = value ?? new(); }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         controller = GetComponent<CharacterController>();
         animator = GetComponent<Animator>();
@@ -67,7 +67,7 @@ public sealed class Character : Behaviour
         maxHorizontalSpeed = movementSettings.jogSpeed;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!Startmove) return;
         if (characterPosition == 1 || characterPosition == 2)

@@ -17,13 +17,13 @@ public sealed class CharacterAnimator : Behaviour
     public Animator? animator;
     public Character? character;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         animator = GetComponent<Animator>();
         character = GetComponent<Character>();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!animator.Alive() || !character.Alive()) return;
         animator!.SetFloat(HORIZONTAL_SPEED, character!.HorizontalSpeed);

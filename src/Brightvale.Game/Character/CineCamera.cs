@@ -13,13 +13,13 @@ public sealed class CineCamera : Behaviour
 
     [NoCopy] Func<string, float>? installed;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         installed ??= GetInputAxis;
         CameraAxisInput.GetInputAxis = installed;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (installed != null && CameraAxisInput.GetInputAxis == installed) CameraAxisInput.GetInputAxis = null;
     }

@@ -28,7 +28,7 @@ public sealed class Footsteps : Behaviour
     public int StepCount { get; private set; }
     public float MeasuredSpeed { get; private set; }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float dt = Engine.Time.Time.DeltaTime;
         var p = Transform.Position;

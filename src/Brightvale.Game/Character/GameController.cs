@@ -13,9 +13,9 @@ public sealed class GameController : Behaviour
 
     bool slowed;
 
-    protected internal override void Awake() => Application.TargetFrameRate = targetFrameRate;
+    protected override void Awake() => Application.TargetFrameRate = targetFrameRate;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (EngineInput.GetButtonDown("Slow Motion")) ToggleSlowMotion();
     }
@@ -27,7 +27,7 @@ public sealed class GameController : Behaviour
     }
 
     // slow motion does not outlive its scene
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (slowed && Time.TimeScale == Math.Clamp(slowMotion, 0f, Time.MaxTimeScale)) Time.TimeScale = 1f;
     }

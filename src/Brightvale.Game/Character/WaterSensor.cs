@@ -9,14 +9,14 @@ public sealed class WaterSensor : Behaviour
 {
     public Character? character;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (other.SceneObject.Tag != "Water") return;
         Log.Info("is enter Water");
         if (character.Alive()) character!.swiming(true);
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         if (other.SceneObject.Tag != "Water") return;
         if (character.Alive()) character!.swiming(false);

@@ -15,7 +15,7 @@ public sealed class rotation : Behaviour
     public SceneObject? playerObject;
     public float m_RotationCoeff = 200f;
 
-    protected internal override void Start() => Log.Info(DataFolder());
+    protected override void Start() => Log.Info(DataFolder());
 
     /// <summary>Where the saved progress lives (the default folder when this run keeps it in memory).</summary>
     static string DataFolder()
@@ -25,7 +25,7 @@ public sealed class rotation : Behaviour
         return string.IsNullOrEmpty(dir) ? SavedStore.DefaultFolder() : dir;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!playerObject.Alive()) return;
         float degrees = EngineInput.GetAxis("Mouse X") * Time.DeltaTime * m_RotationCoeff;

@@ -7,7 +7,7 @@ public sealed class BackButtonShow : Behaviour
 {
     public SceneObject? button;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         bool open = CloseOnBack.AnyOpen;
         if (button.Alive() && button!.ActiveSelf != open) button.SetActive(open);

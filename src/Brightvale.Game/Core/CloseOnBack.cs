@@ -20,9 +20,9 @@ public sealed class CloseOnBack : Behaviour
 
     internal static void ResetStatics() { open.Clear(); openIn = null; handledFrame = -1; handledIn = null; pressTaken = false; }
 
-    protected internal override void OnEnable() { Prune(); open.Add(this); }
-    protected internal override void OnDisable() => open.Remove(this);
-    protected internal override void Update() => BackPressTaken();
+    protected override void OnEnable() { Prune(); open.Add(this); }
+    protected override void OnDisable() => open.Remove(this);
+    protected override void Update() => BackPressTaken();
 
     /// <summary>True while the back key is held after its press closed a panel. Handles the press once per frame.</summary>
     public static bool BackPressTaken()

@@ -39,7 +39,7 @@ public sealed class CoinsManager : Behaviour
         }
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Fill(coinPrefab, coinsQueue);
         Fill(starPrefab, starQueue);
@@ -91,7 +91,7 @@ public sealed class CoinsManager : Behaviour
         Coins = _c + 1;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         // Flights stop with the object; their icons go back to the pools uncounted.
         foreach (var (icon, home) in inFlight)

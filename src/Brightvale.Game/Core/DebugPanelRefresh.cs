@@ -6,5 +6,5 @@ namespace Brightvale.Game.Core;
 public sealed class DebugPanelRefresh : Behaviour
 {
     public Action? refresh;
-    protected internal override void OnEnable() => refresh?.Invoke();
+    protected override void OnEnable() => refresh?.Invoke();
 }

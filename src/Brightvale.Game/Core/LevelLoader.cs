@@ -30,7 +30,7 @@ public sealed class LevelLoader : Behaviour
     /// <summary>True from <see cref="LoadLevel"/> until the new scene replaces this one.</summary>
     public bool IsLoading => loading is { IsDone: false };
 
-    protected internal override void Start() => level = Store.GetInt(SaveKeys.Level);
+    protected override void Start() => level = Store.GetInt(SaveKeys.Level);
 
     public void Home() => SetArea("Home");
     public void School() => SetArea("School");

@@ -29,7 +29,7 @@ public sealed class LevelManager : Behaviour
 
     static SavedStore Store => SavedStore.Current;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Instance = this;
         // absent, or damaged below the first level
@@ -40,7 +40,7 @@ public sealed class LevelManager : Behaviour
         managerScene = FindObjectOfType<ManagerScene>();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
     }

@@ -67,7 +67,7 @@ public sealed partial class ManagerScene : Behaviour, IGrant
         .Bind(coinText, UnlockItemPannel, Reward, buy, donthavecoins, youhavegotanitem);
     RewardOffer Offer => offer ??= new RewardOffer();
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Instance = this;
         // Deliveries and actions of an earlier scene never run here.
@@ -80,7 +80,7 @@ public sealed partial class ManagerScene : Behaviour, IGrant
 
     internal static void ResetStatics() { Instance = null; buySystem = null; action = null; }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Instance != this) return;
         Instance = null;
@@ -149,7 +149,7 @@ public sealed partial class ManagerScene : Behaviour, IGrant
     }
 
     // ---- every frame ----
-    protected internal override void Update()
+    protected override void Update()
     {
         // E and the on-screen E press the context button, unless a panel covers the town
         if (Input.GetKeyDown(Key.E) && !DialogueOpen && !CloseOnBack.AnyOpen && !World.ObjectAction.Aiming) Use();

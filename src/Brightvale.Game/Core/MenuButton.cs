@@ -11,7 +11,7 @@ public sealed class MenuButton : Behaviour
 
     public void ButtonClick() => SceneManager.LoadScene(SceneName);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         // a press that closed a panel is not a quit, however long it is held
         if (Input.GetKey(Key.Escape) && !CloseOnBack.BackPressTaken()) Application.Quit();

@@ -40,13 +40,13 @@ public sealed class MenuManager : Behaviour, IGrant
         .Bind(coinText, UnlockItemPannel, Reward, buy, donthavecoins, youhavegotanitem);
     RewardOffer Offer => offer ??= new RewardOffer();
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         // Deliveries registered by an earlier scene never run here.
         buySystem = null;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Instance = this;
         coinsManager = SceneObject.FindObjectOfType<CoinsManager>(true);
@@ -57,14 +57,14 @@ public sealed class MenuManager : Behaviour, IGrant
 
     internal static void ResetStatics() { Instance = null; buySystem = null; }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Instance != this) return;
         Instance = null;
         buySystem = null;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         Purchase.ShowBalance(coinsText);
         bool available = Advertising.AnyAvailable;

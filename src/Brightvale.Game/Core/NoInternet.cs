@@ -12,9 +12,9 @@ public sealed class NoInternet : Behaviour
 
     [NoCopy] INetworkStatus? network;
 
-    protected internal override void Start() => network = Runtime.Require().GetService<INetworkStatus>();
+    protected override void Start() => network = Runtime.Require().GetService<INetworkStatus>();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (internetPanel == null) return;
         bool offline = network != null && !network.IsReachable;

@@ -9,7 +9,7 @@ public sealed class Notification : Behaviour
 {
     [NoCopy] IPushService? service;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var runtime = Runtime.Require();
         service = runtime.GetService<IPushService>();
@@ -30,7 +30,7 @@ public sealed class Notification : Behaviour
         push.CheckDependenciesAsync().ContinueWith(_ => mainLoop.Post(push.InitialiseDefault), TaskScheduler.Default);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (service == null) return;
         service.TokenReceived -= OnTokenReceived;

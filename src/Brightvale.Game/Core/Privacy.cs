@@ -13,12 +13,12 @@ public sealed class Privacy : Behaviour
     public Button? iagreeb;
     public Toggle? mytoggle;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (!SavedStore.Current.HasKey(SaveKeys.Privacy)) privacyPloicy?.SetActive(true);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (iagreeb != null) iagreeb.Interactable = mytoggle != null && mytoggle.IsOn;
     }

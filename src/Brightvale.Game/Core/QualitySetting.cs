@@ -10,7 +10,7 @@ public sealed class QualitySetting : Behaviour
 {
     public Dropdown? setting;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var store = SavedStore.Current;
         if (!store.HasKey(SaveKeys.QualitySetting)) store.SetInt(SaveKeys.QualitySetting, 1);
@@ -21,8 +21,8 @@ public sealed class QualitySetting : Behaviour
     }
 
     // a level picked elsewhere (the first start's measurement) shows in the drop-down
-    protected internal override void OnEnable() => QualitySettings.Changed += Show;
-    protected internal override void OnDisable() => QualitySettings.Changed -= Show;
+    protected override void OnEnable() => QualitySettings.Changed += Show;
+    protected override void OnDisable() => QualitySettings.Changed -= Show;
 
     void Show(QualityLevel _)
     {

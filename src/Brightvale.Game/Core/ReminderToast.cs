@@ -36,7 +36,7 @@ public sealed class ReminderToast : Behaviour
         return canvas.SceneObject.AddComponent<ReminderToast>(r => { r.panel = p.SceneObject; r.title = t; r.body = b; r.service = service; });
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (panel == null || service == null) return;
         if (panel.ActiveSelf)

@@ -13,7 +13,7 @@ public sealed class SceneExit : Behaviour
 {
     public const string Target = SceneList.Home;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!Input.GetKeyDown(Key.Escape)) return;
         int town = Runtime.Current?.Scenes.BuildIndexOf(Target) ?? -1;

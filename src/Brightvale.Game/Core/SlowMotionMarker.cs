@@ -7,7 +7,7 @@ public sealed class SlowMotionMarker : Behaviour
 {
     public SceneObject? badge;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         bool slow = Engine.Time.Time.TimeScale < 0.999f;
         if (badge.Alive() && badge!.ActiveSelf != slow) badge.SetActive(slow);

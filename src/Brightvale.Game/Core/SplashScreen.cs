@@ -10,7 +10,7 @@ public sealed class SplashScreen : Behaviour
     public float seconds = 2.5f;
     bool leaving;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (leaving) return;
         bool skip = Input.AnyKeyDown || Input.GetPointerDown();

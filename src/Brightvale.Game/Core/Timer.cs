@@ -18,14 +18,14 @@ public sealed class Timer : Behaviour
 
     [NoCopy] int shownHour = -1;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         // Nothing saved, or a damaged value, starts the morning over.
         float saved = SavedStore.Current.GetFloat(SaveKeys.ClockTime, StartTime);
         time = float.IsFinite(saved) && saved >= 0 && saved < DayLength ? saved : StartTime;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         time += Engine.Time.Time.DeltaTime;
         int hour = Hour(time);

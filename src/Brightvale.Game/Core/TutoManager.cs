@@ -9,7 +9,7 @@ public sealed class TutoManager : Behaviour
     public SceneObject? onBoarding;
     public SceneObject? TutoFashion;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (!SavedStore.Current.HasKey(SaveKeys.Firsttuto))
         {

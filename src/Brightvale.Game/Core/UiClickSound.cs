@@ -14,14 +14,14 @@ public sealed class UiClickSound : Behaviour
     [NoCopy] Action<Selectable>? handler;
     [NoCopy] UiSystem? subscribed;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         handler ??= Clicked;
         subscribed = UiSystem.Current;
         if (subscribed != null) subscribed.Clicked += handler;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (subscribed != null && handler != null) subscribed.Clicked -= handler;
         subscribed = null;

@@ -9,13 +9,13 @@ public sealed class TownScreen : Behaviour
     public ManagerScene? hub;
     [NoCopy] ManagerScene? listening;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         listening = hub ?? ManagerScene.Instance;
         if (listening != null) listening.TownScreenChanged += OnHidden;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (listening != null) listening.TownScreenChanged -= OnHidden;
         listening = null;

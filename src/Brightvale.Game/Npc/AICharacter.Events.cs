@@ -144,7 +144,7 @@ public sealed partial class AICharacter
     }
 
     // ---- trigger volume ----
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         var o = other.SceneObject;
         string tag = o.Tag;
@@ -172,7 +172,7 @@ public sealed partial class AICharacter
         if (tag == "setPosition") RouteVolumeEntered(o);
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         string tag = other.SceneObject.Tag;
         if (tag == "Player")

@@ -63,14 +63,14 @@ public sealed partial class AICharacter : NpcWalker
     /// <summary>The return to normal life after an event is pending.</summary>
     public bool WaitPending => waitDue >= 0;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         SetUpBody();
         if (PhoneObject.Alive()) PhoneObject!.SetActive(false);
         StartRace();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float dt = Dt;
         MyTime += dt;

@@ -17,7 +17,7 @@ public sealed class AIDialogue : Behaviour
     /// <summary>Shown on the conversation panel (optional).</summary>
     public Engine.UI.Sprite? portrait;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         // its own townsperson, not the first one of the scene
         aICharacter ??= GetComponent<AICharacter>();
@@ -27,10 +27,10 @@ public sealed class AIDialogue : Behaviour
     /// <summary>May be talked to now: not at school or an event.</summary>
     public bool Available => aICharacter.Alive() && !aICharacter!.schoolTime && !aICharacter.busy;
 
-    protected internal override void OnTriggerEnter(Collider other) => Offer(other);
+    protected override void OnTriggerEnter(Collider other) => Offer(other);
 
     /// <summary>Still beside it: offered as soon as nobody else is selected (a selection left in the same step, an event over).</summary>
-    protected internal override void OnTriggerStay(Collider other) => Offer(other);
+    protected override void OnTriggerStay(Collider other) => Offer(other);
 
     void Offer(Collider other)
     {
@@ -42,7 +42,7 @@ public sealed class AIDialogue : Behaviour
         speakSystem.selectAICharacter(SceneObject);
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         if (other.SceneObject.Tag != "Player" || !speakSystem.Alive()) return;
         // another townsperson's selection is left alone

@@ -18,13 +18,13 @@ public sealed class AIMCharacter : NpcWalker
 
     public bool WaitPending => waitDue >= 0;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         SetUpBody();
         StartRace();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float dt = Dt;
         myTime += dt;
@@ -132,7 +132,7 @@ public sealed class AIMCharacter : NpcWalker
         return true;
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         var o = other.SceneObject;
         string tag = o.Tag;
@@ -160,7 +160,7 @@ public sealed class AIMCharacter : NpcWalker
         }
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         string tag = other.SceneObject.Tag;
         if (tag == "Player")

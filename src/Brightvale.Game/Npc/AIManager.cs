@@ -7,7 +7,7 @@ public sealed class AIManager : Behaviour
 {
     public SceneObject[] aiPlayers = Array.Empty<SceneObject>();
 
-    protected internal override void Start() => aiPlayers = SceneObject.FindAllWithTag("AI");
+    protected override void Start() => aiPlayers = SceneObject.FindAllWithTag("AI");
 
     public void EnableAI(bool VALUE)
     {

@@ -9,18 +9,18 @@ public sealed class AISwimSensor : Behaviour
 {
     public AICharacter? aICharacter;
 
-    protected internal override void Start() => Owner();
+    protected override void Start() => Owner();
 
     AICharacter? Owner() => aICharacter ??= GetComponentInParent<AICharacter>();
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (other.SceneObject.Tag != "Water") return;
         Log.Info("is enter Water");
         if (Owner().Alive()) aICharacter!.swiming(true);
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         if (other.SceneObject.Tag != "Water") return;
         if (Owner().Alive()) aICharacter!.swiming(false);

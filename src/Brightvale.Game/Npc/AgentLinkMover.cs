@@ -27,16 +27,16 @@ public sealed class AgentLinkMover : Behaviour
 
     public bool Crossing => crossing;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         crossing = false;
         agent ??= GetComponent<NavMeshAgent>();
         if (agent != null) agent.AutoTraverseOffMeshLink = false;
     }
 
-    protected internal override void OnDisable() => crossing = false;
+    protected override void OnDisable() => crossing = false;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var a = agent;
         if (a == null || !a.IsActiveAndEnabled) return;

@@ -23,14 +23,14 @@ public sealed class FestivalManager : Behaviour
 
     public static FestivalManager? Instance;
 
-    protected internal override void Awake() => Instance = this;
+    protected override void Awake() => Instance = this;
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         timer ??= SceneObject.FindObjectOfType<Game.Core.Timer>();
         if (musicObject.Alive()) musicObject!.SetActive(false);
@@ -45,7 +45,7 @@ public sealed class FestivalManager : Behaviour
         return 0;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!timer.Alive()) return;
         switch (Decide(timer!.time, isFestival))

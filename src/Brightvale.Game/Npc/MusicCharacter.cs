@@ -13,7 +13,7 @@ public sealed class MusicCharacter : Behaviour
 
     public int Chosen { get; private set; } = -1;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         foreach (var e in enemies) if (e.Alive()) e!.SetActive(false);
         if (enemies.Length == 0) return;

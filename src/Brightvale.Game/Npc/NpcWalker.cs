@@ -70,7 +70,7 @@ public abstract class NpcWalker : Behaviour, IAgentJumper
         param_jump = JumpId; param_speed = SpeedId; param_eating = EatingId; param_resting = RestingId;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         // a jump cut short by a disable starts over from the ground
         jumping = false;

@@ -38,16 +38,16 @@ public sealed class SpeakSystem : Behaviour
 
     public int TalkedThisVisit => talked.Count;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         dailyTaskManager = DailyTaskManager.Current;
         AICharacter.FollowReleased += Released;
         Refresh();
     }
 
-    protected internal override void OnDestroy() => AICharacter.FollowReleased -= Released;
+    protected override void OnDestroy() => AICharacter.FollowReleased -= Released;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         // a selection whose townsperson or player went away (a mini-game hid them) ends
         if (taked && (!Visible(aiplayer) || !PlayerHere())) { ShowButton(false, false); deselectAICharacter(); }

@@ -25,7 +25,7 @@ public sealed class TownNavMesh : Behaviour
     public int SurfaceCount => surfaces;
     public int ObstacleCount => obstacles;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         var nav = NavigationSystem.For();
         if (nav != null) nav.Settings.MaxClimb = 0.45f;

@@ -34,7 +34,7 @@ public sealed class BonusReward : Behaviour
 
     static SavedStore Store => SavedStore.Current;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         rateUs ??= SceneObject.FindObjectOfType<RateUs>(true);
         menuManager ??= MenuManager.Instance ?? SceneObject.FindObjectOfType<MenuManager>(true);
@@ -42,7 +42,7 @@ public sealed class BonusReward : Behaviour
         Refresh();
     }
 
-    protected internal override void Update() => Refresh();
+    protected override void Update() => Refresh();
 
     /// <summary>Seconds since the wait ended; negative while waiting.</summary>
     public long Over => StampTimer.ElapsedSeconds(lasttime, Clock.Now) - (long)time;

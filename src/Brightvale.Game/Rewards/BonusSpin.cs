@@ -53,7 +53,7 @@ public sealed class BonusSpin : Behaviour
 
     public bool Busy => spin || stopspin || videoPending;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         coinsManager = SceneObject.FindObjectOfType<CoinsManager>(true);
         spin = false;
@@ -62,7 +62,7 @@ public sealed class BonusSpin : Behaviour
         if (noticeText.Alive()) noticeText!.Text = "";
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         spin = stopspin = false;
         if (rb.Alive()) rb!.driven = false;
@@ -123,7 +123,7 @@ public sealed class BonusSpin : Behaviour
         SceneObject.SetActive(false);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (closeButton.Alive() && closeButton!.Interactable == Busy) closeButton.Interactable = !Busy;
         Tick();
@@ -142,7 +142,7 @@ public sealed class BonusSpin : Behaviour
         if (tickSource.Alive()) tickSource!.PlayOneShot(tickSound, 0.6f);
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (!rb.Alive()) return;
         if (spin) rb!.angularVelocity = velocity;

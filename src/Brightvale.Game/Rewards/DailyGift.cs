@@ -67,7 +67,7 @@ public sealed class DailyGift : Behaviour
     public static double[] ReminderSeconds(float span) =>
         new[] { span, span - 86000d, span - 172800d, span - 258800d, span - 344800d, span - 430800d, span - 516800d };
 
-    protected internal override void Start()
+    protected override void Start()
     {
         gameController ??= SceneObject.FindObjectOfType<ReminderScheduler>(true);
         menuManager ??= MenuManager.Instance ?? SceneObject.FindObjectOfType<MenuManager>(true);
@@ -83,7 +83,7 @@ public sealed class DailyGift : Behaviour
         Refresh();
     }
 
-    protected internal override void Update() => Refresh();
+    protected override void Update() => Refresh();
 
     /// <summary>Seconds since the calendar began, minus the span.</summary>
     public double Remaining => time - StampTimer.ElapsedSeconds(lasttime, Clock.Now);

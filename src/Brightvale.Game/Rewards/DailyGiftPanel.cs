@@ -7,5 +7,5 @@ public sealed class DailyGiftPanel : Behaviour
 {
     public DailyGift? gift;
 
-    protected internal override void OnEnable() { if (gift.Alive()) gift!.OnPanelShown(); }
+    protected override void OnEnable() { if (gift.Alive()) gift!.OnPanelShown(); }
 }

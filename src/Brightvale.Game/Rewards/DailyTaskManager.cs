@@ -36,7 +36,7 @@ public sealed class DailyTaskManager : Behaviour
         return o.AddComponent<DailyTaskManager>();
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         bool first = !Live;
         if (Runtime.Current != null) SceneObject.DontDestroyOnLoad(SceneObject);
@@ -49,12 +49,12 @@ public sealed class DailyTaskManager : Behaviour
         dailyTaskManager = this;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (dailyTaskManager == this) dailyTaskManager = null;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float dt = Engine.Time.Time.DeltaTime;
         if (float.IsFinite(dt) && dt > 0) play1h += dt;

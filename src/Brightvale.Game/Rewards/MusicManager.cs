@@ -55,14 +55,14 @@ public sealed class MusicManager : Behaviour
     static SavedStore Store => SavedStore.Current;
     DailyTaskManager Tasks => dailyTaskManag.Alive() ? dailyTaskManag! : (dailyTaskManag = DailyTaskManager.Current);
 
-    protected internal override void Awake() => Instance = this;
+    protected override void Awake() => Instance = this;
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (!Store.HasKey(SaveKeys.SoundMusic)) Store.SetInt(SaveKeys.SoundMusic, 1);
         dailyTaskManag = DailyTaskManager.Current;
@@ -76,7 +76,7 @@ public sealed class MusicManager : Behaviour
         setsound();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var t = Tasks;
         float played = float.IsFinite(t.play1h) ? MathF.Max(0, t.play1h) : 0;

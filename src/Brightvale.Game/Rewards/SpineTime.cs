@@ -23,7 +23,7 @@ public sealed class SpineTime : Behaviour
 
     [NoCopy] readonly Countdown countdown = new();
 
-    protected internal override void Start()
+    protected override void Start()
     {
         gameController ??= SceneObject.FindObjectOfType<ReminderScheduler>(true);
         lasttime = timesaved = StampTimer.Load(SaveKeys.SpineTime, SaveKeys.Spine, out bool started);
@@ -31,7 +31,7 @@ public sealed class SpineTime : Behaviour
         Refresh();
     }
 
-    protected internal override void Update() => Refresh();
+    protected override void Update() => Refresh();
 
     /// <summary>Seconds since the cooldown ended; negative while it runs.</summary>
     public long Over => StampTimer.ElapsedSeconds(lasttime, Clock.Now) - (long)time;

@@ -19,7 +19,7 @@ public sealed class WheelBody : Behaviour
 
     public bool IsTurning => angularVelocity != 0;
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         float dt = Engine.Time.Time.FixedDeltaTime;
         if (!driven)

@@ -175,7 +175,7 @@ public static class ShowroomScene
         bool repeat;
         float timer;
 
-        protected internal override void Start()
+        protected override void Start()
         {
             animator = GetComponent<Animator>();
             repeat = State.EndsWith(" Loop", StringComparison.Ordinal);
@@ -185,7 +185,7 @@ public static class ShowroomScene
             animator?.Play(state, 0, repeat ? 0 : Offset);
         }
 
-        protected internal override void Update()
+        protected override void Update()
         {
             if (animator == null || !repeat) return;
             timer += Engine.Time.Time.DeltaTime;

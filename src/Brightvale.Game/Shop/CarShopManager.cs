@@ -27,7 +27,7 @@ public sealed class CarShopManager : Behaviour
 
     public event Action? Changed;
 
-    protected internal override void Start() => Prepare();
+    protected override void Start() => Prepare();
 
     public void Prepare()
     {

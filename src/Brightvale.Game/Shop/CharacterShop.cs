@@ -22,7 +22,7 @@ public sealed class CharacterShop : Behaviour
 
     public event Action? Changed;
 
-    protected internal override void Start() => Prepare();
+    protected override void Start() => Prepare();
 
     public void Prepare()
     {

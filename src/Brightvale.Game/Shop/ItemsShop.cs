@@ -32,7 +32,7 @@ public sealed class ItemsShop : Behaviour
     /// <summary>The item whose purchase is on offer, or -1.</summary>
     public int Pending => pending;
 
-    protected internal override void Start() => Prepare();
+    protected override void Start() => Prepare();
 
     /// <summary>Seeds, reads and shows the saved choice; runs once, before the first frame or on first use.</summary>
     public void Prepare()
@@ -129,7 +129,7 @@ public sealed class ItemsShop : Behaviour
     /// <summary>Erases every saved key (the shop screen asks first and says what is lost).</summary>
     public void delet() => ProgressReset.EraseAll();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         // The purchase panel was closed without delivering: back to the saved choice.
         if (pending >= 0 && !(menuManager.Alive() && menuManager!.UnlockItemPannel.Alive() && menuManager.UnlockItemPannel!.ActiveInHierarchy))

@@ -9,7 +9,7 @@ public sealed class Kawii : Behaviour
     public SceneObject? kawiiButton, kawiiLock;
     public SceneObject? button1, lock1, button2, lock2, button3, lock3;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Open(button1, lock1);
         Open(button2, lock2);

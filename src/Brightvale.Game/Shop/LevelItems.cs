@@ -16,15 +16,15 @@ public sealed class LevelItems : Behaviour
 
     static SavedStore Store => SavedStore.Current;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (!Store.HasKey(SaveKeys.Level)) Store.SetInt(SaveKeys.Level, 1);
         Refresh();
     }
 
-    protected internal override void OnEnable() => Refresh();
+    protected override void OnEnable() => Refresh();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Level() != mylevel) Refresh();
     }

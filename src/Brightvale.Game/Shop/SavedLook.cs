@@ -15,7 +15,7 @@ public sealed class SavedLook : Behaviour
 
     bool dressed;
 
-    protected internal override void Start() => Dress();
+    protected override void Start() => Dress();
 
     public void Dress()
     {

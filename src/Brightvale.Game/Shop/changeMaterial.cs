@@ -29,7 +29,7 @@ public sealed class changeMaterial : Behaviour
     /// <summary>Colours that have both a record and a colour.</summary>
     int Count => Math.Min(haircolor.Length, materialOBJ.Length);
 
-    protected internal override void Start() => Prepare();
+    protected override void Start() => Prepare();
 
     public void Prepare()
     {

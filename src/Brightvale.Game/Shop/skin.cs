@@ -31,7 +31,7 @@ public sealed class skin : Behaviour
     static SavedStore Store => SavedStore.Current;
     string Key => name + Suffix;
 
-    protected internal override void Start() => Prepare();
+    protected override void Start() => Prepare();
 
     public void Prepare()
     {

@@ -95,7 +95,7 @@ public sealed class Door : Behaviour
         t.LocalRotation = e.Rest.Value * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, e.Angle * MathUtil.Deg2Rad);
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         // a leaf starts at its closed angle
         foreach (var e in UseDoors) if (e != null && e.Door == SceneObject && !e.isDoorOpen) e.Angle = e.CloseValue;

@@ -10,7 +10,7 @@ public sealed class DoorAction : Behaviour
 {
     public SceneObject? player;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!EngineInput.GetKeyDown(Key.E)) return;
         if (!player.Alive()) player = SceneObject.FindWithTag("Player");

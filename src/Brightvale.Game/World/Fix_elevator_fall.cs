@@ -11,7 +11,7 @@ public sealed class Fix_elevator_fall : Behaviour
     public bool inElevator;
     public SceneObject? Player;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         var o = other.SceneObject;
         if (o.Tag != "Player" || o == Player) return;
@@ -20,7 +20,7 @@ public sealed class Fix_elevator_fall : Behaviour
         o.Transform.SetParent(Transform, true);
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         var o = other.SceneObject;
         if (o.Tag != "Player" || o != Player) return;
@@ -30,7 +30,7 @@ public sealed class Fix_elevator_fall : Behaviour
         if (o.Transform.Parent == Transform) o.Transform.SetParent(null, true);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (Player.Alive() && Player!.Transform.Parent == Transform) Player.Transform.SetParent(null, true);
         Player = null;

@@ -32,7 +32,7 @@ public sealed class HouseManager : Behaviour
 
     static SavedStore Store => SavedStore.Current;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         for (int h = 1; h <= 2; h++) ShowHouse(h);
     }

@@ -37,7 +37,7 @@ public sealed class ObjectAction : Behaviour
     /// <summary>What the aim rests on after the last frame.</summary>
     public AimResult Current { get; private set; }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var manager = SceneObject.FindObjectOfType<ObjectActionManager>(true);
         if (manager == null) return;
@@ -46,7 +46,7 @@ public sealed class ObjectAction : Behaviour
         cursorCenter ??= manager.cursorCenter;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!player.Alive() && Time.FrameCount >= nextPlayerLookup)
         {

@@ -7,7 +7,7 @@ public sealed class RandomItem : Behaviour
 {
     public SceneObject?[] item = Array.Empty<SceneObject?>();
 
-    protected internal override void Start()
+    protected override void Start()
     {
         foreach (var o in item) if (o.Alive()) o!.SetActive(false);
         if (item.Length == 0) return;

@@ -36,13 +36,13 @@ public sealed class SchoolExame : Behaviour
         return quiz.SceneObject;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (quizButtons.Alive()) quizButtons!.SetActive(true);
         if (sitManager != null) { sitManager.SatDown += OnSat; sitManager.StoodUp += OnStood; }
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (sitManager != null) { sitManager.SatDown -= OnSat; sitManager.StoodUp -= OnStood; }
     }

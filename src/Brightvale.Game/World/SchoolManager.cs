@@ -35,7 +35,7 @@ public sealed class SchoolManager : Behaviour
     static SavedStore Store => SavedStore.Current;
     static ulong NowTicks => (ulong)Math.Max(0, Clock.Now.Ticks);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (!Store.HasKey(SaveKeys.SchoolTime))
         {
@@ -63,7 +63,7 @@ public sealed class SchoolManager : Behaviour
     /// <summary>Seconds until school, never below 0.</summary>
     public long RemainingSeconds => Math.Max(0, (long)MathF.Ceiling(schooltime) - ElapsedSeconds);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (isSchool) return;
         long elapsed = ElapsedSeconds;

@@ -30,7 +30,7 @@ public sealed class SitManager : Behaviour
 
     public bool Seated { get; private set; }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (Quiz.Alive()) Quiz!.SetActive(false);
         if (schoolCamera.Alive()) schoolCamera!.SetActive(false);
@@ -39,7 +39,7 @@ public sealed class SitManager : Behaviour
         if (schoolManager != null) schoolManager.SchoolStarted += OnSchoolStarted;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (schoolManager != null) schoolManager.SchoolStarted -= OnSchoolStarted;
     }
@@ -56,7 +56,7 @@ public sealed class SitManager : Behaviour
         if (playerInside && !Seated) ShowButton(true);
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (other.SceneObject.Tag != "Player") return;
         playerInside = true;
@@ -64,7 +64,7 @@ public sealed class SitManager : Behaviour
         if (schoolManager != null && schoolManager.isSchool && !Seated) ShowButton(true);
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         if (other.SceneObject.Tag != "Player") return;
         playerInside = false;

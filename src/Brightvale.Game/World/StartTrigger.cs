@@ -16,7 +16,7 @@ public abstract class StartTrigger : Behaviour
     /// <summary>The player is inside now.</summary>
     public bool PlayerInside { get; private set; }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (other.SceneObject.Tag != "Player") return;
         PlayerInside = true;
@@ -24,14 +24,14 @@ public abstract class StartTrigger : Behaviour
         if (ManagerScene.Instance is { } hub) hub.startZone = this;
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         if (other.SceneObject.Tag != "Player") return;
         Leave();
     }
 
     /// <summary>A zone switched off takes its button with it.</summary>
-    protected internal override void OnDisable() => Leave();
+    protected override void OnDisable() => Leave();
 
     void Leave()
     {

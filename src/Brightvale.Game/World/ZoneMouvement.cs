@@ -19,7 +19,7 @@ public sealed class ZoneMouvement : Brightvale.Engine.Core.Behaviour
         _ => null,
     };
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (ZoneName(other.SceneObject.Tag) is { } zone) dailyTaskManager?.AddzoneVisited(zone);
     }

@@ -21,7 +21,7 @@ public sealed class ZoneRing : Behaviour
     const int FloorLayers = Layers.DefaultRaycastLayers & ~((1 << Layers.Player) | (1 << Layers.Npc) | (1 << Layers.Vehicle)
         | (1 << Layers.Ragdoll) | (1 << Layers.Pickup) | (1 << Layers.Trigger) | (1 << Layers.Water));
 
-    protected internal override void Start() => Settle();
+    protected override void Start() => Settle();
 
     /// <summary>The ring's radii across and along the zone (its own space), where the floor is sampled too.</summary>
     public float radiusX, radiusZ;

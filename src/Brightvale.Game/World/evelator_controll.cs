@@ -40,7 +40,7 @@ public sealed class evelator_controll : Behaviour
     /// <summary>The cabin's doors are open or moving.</summary>
     public bool DoorsBusy => !Doors_finished;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         // a floor number outside 1–6 is taken from the floor nearest the cabin
         if (CurrentFloorNumber < 1 || CurrentFloorNumber > FloorCount) CurrentFloorNumber = NearestFloor() + 1;

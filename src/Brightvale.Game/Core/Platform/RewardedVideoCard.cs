@@ -52,7 +52,7 @@ public sealed class RewardedVideoCard : Behaviour
         Close();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (IsClosed) return;
         if (!playable) { Close(); return; }
@@ -73,7 +73,7 @@ public sealed class RewardedVideoCard : Behaviour
         callback?.Invoke(playable && !skipped, Advertiser);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         // Torn down from outside (the game quits): the caller still hears once.
         if (IsClosed) return;

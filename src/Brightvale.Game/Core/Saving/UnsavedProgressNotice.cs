@@ -21,13 +21,13 @@ public sealed class UnsavedProgressNotice : Behaviour
     bool shown;
     string? shownReason;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         store = Runtime.Current?.GetService<SavedStore>();
         Apply(force: true);
     }
 
-    protected internal override void Update() => Apply(force: false);
+    protected override void Update() => Apply(force: false);
 
     /// <summary>True while the player should be told that progress is not kept.</summary>
     public bool Showing => shown;

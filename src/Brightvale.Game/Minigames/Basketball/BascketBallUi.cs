@@ -23,7 +23,7 @@ public sealed class BascketBallUi : Behaviour
         shownBalls = -1;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!shooter.Alive()) return;
         int goals = goalArea.Alive() ? goalArea!.score : 0;

@@ -14,14 +14,14 @@ public sealed class GoalArea : Behaviour
     /// <summary>Off from the end of a game until the next starts: a late ball changes nothing already paid.</summary>
     public bool Open { get; private set; } = true;
 
-    protected internal override void Start() => InitGoal();
+    protected override void Start() => InitGoal();
 
     public void InitGoal() { score = 0; Open = true; }
 
     /// <summary>Ends the count: <see cref="score"/> stays as it is until the next game.</summary>
     public void Close() => Open = false;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         var ball = other.Alive() ? other.SceneObject.GetComponent<ShotBall>() : null;
         if (!Open || ball == null || ball.scored) return;

@@ -10,7 +10,7 @@ public sealed class GoalHoop : Behaviour
     public const float RimRadius = 1.046f, SphereRadius = 0.042f;
     public static readonly Vector3 RimCentre = new(0.088f, 2.874f, 1.109f);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         for (int i = 0; i < 12; i++)
         {

@@ -83,7 +83,7 @@ public sealed partial class Shooter : Behaviour
     static SavedStore Store => SavedStore.Current;
     static float Now => EngineTime.TimeSinceStart;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         dailyTaskManager ??= DailyTaskManager.dailyTaskManager;
         coinsManager ??= SceneObject.FindObjectOfType<CoinsManager>(true);
@@ -91,7 +91,7 @@ public sealed partial class Shooter : Behaviour
         CheckDesignerValues();
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         // The town's own pieces, looked up once when the town is up.
         hubCamera ??= SceneObject.FindWithTag("MainCamera")?.GetComponent<Camera>();
@@ -192,7 +192,7 @@ public sealed partial class Shooter : Behaviour
 
     // ---- every frame ----
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!startPlaying) return;
         switch (state)
@@ -205,7 +205,7 @@ public sealed partial class Shooter : Behaviour
         if (state != ShotState.DirectionAndPower && objBall.Alive() && Now - ballSince > timeoutForShot) ReplaceBall();
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (!startPlaying || state == ShotState.Charging || !ballRigidbody.Alive()) return;
         ballRigidbody!.Velocity = Vector3.Zero;

@@ -10,13 +10,13 @@ public sealed class AnimTitle : Behaviour
     public float beat = 0.12f;
     public float lift = 0.18f;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         foreach (var child in Transform.Children) child.LocalScale = Vector3.One;
         StartStep(Wave());
     }
 
-    protected internal override void OnDisable() => StopAllSteps();
+    protected override void OnDisable() => StopAllSteps();
 
     IEnumerator Wave()
     {

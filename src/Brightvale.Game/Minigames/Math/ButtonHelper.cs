@@ -20,8 +20,8 @@ public abstract class ButtonHelper : Behaviour
 
     Action Listener => listener ??= OnClicked;
 
-    protected internal override void OnEnable() => GetComponent<Button>()?.OnClick.AddListener(Listener);
-    protected internal override void OnDisable() => RemoveListener();
+    protected override void OnEnable() => GetComponent<Button>()?.OnClick.AddListener(Listener);
+    protected override void OnDisable() => RemoveListener();
 
     protected void RemoveListener() => GetComponent<Button>()?.OnClick.RemoveListener(Listener);
 

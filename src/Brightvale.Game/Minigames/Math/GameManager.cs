@@ -55,7 +55,7 @@ public sealed class GameManager : Behaviour
     [NoCopy] int frameRateBefore;
     [NoCopy] bool frameRateSet;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         frameRateBefore = Application.TargetFrameRate;
         frameRateSet = true;
@@ -63,7 +63,7 @@ public sealed class GameManager : Behaviour
         StartGame();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         StopMusic();
         AcceptsAnswers = false;

@@ -21,7 +21,7 @@ public sealed class MathQuizStartZone : Behaviour
 
     Action StartAction => start ??= StartQuiz;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (!IsPlayer(other)) return;
         if (inside++ > 0) return;
@@ -33,14 +33,14 @@ public sealed class MathQuizStartZone : Behaviour
         h.HandManager(true);
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         if (!IsPlayer(other) || inside == 0) return;
         if (--inside > 0) return;
         Withdraw();
     }
 
-    protected internal override void OnDisable() { inside = 0; Withdraw(); }
+    protected override void OnDisable() { inside = 0; Withdraw(); }
 
     void Withdraw()
     {

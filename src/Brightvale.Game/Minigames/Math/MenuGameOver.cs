@@ -12,7 +12,7 @@ public sealed class MenuGameOver : Behaviour
     /// <summary>Says whether the last game passed the exam.</summary>
     public UiText? passText;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (level.Alive()) level!.Text = ScoreManager.GetLastLevel().ToString(CultureInfo.InvariantCulture);
         if (score.Alive()) score!.Text = ScoreManager.GetLastScore().ToString(CultureInfo.InvariantCulture);

@@ -20,13 +20,13 @@ public sealed class MenuLogic : Behaviour
 
     [NoCopy] int reportedGames;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         firstTime = true;
         schoolExame = GetComponentInParent<MathQuiz>();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         ResetTitle();
         int finished = gameManagerMath.Alive() ? gameManagerMath!.GamesFinished : 0;
@@ -49,7 +49,7 @@ public sealed class MenuLogic : Behaviour
         firstTime = false;
     }
 
-    protected internal override void OnDisable() => ResetTitle();
+    protected override void OnDisable() => ResetTitle();
 
     void ResetTitle()
     {

@@ -16,7 +16,7 @@ public sealed class MenuManagerMath : Behaviour
     public Image? BACKGROUND_BACK;
     public Color NORMAL_COLOR = Color.Rgb(120, 104, 220);
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (MENU.Alive()) MENU!.SetActive(true);
         if (GAME.Alive()) GAME!.SetActive(false);
@@ -75,7 +75,7 @@ public sealed class MenuManagerMath : Behaviour
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!BACKGROUND_BACK.Alive()) return;
         float k = Math.Clamp(Engine.Time.Time.TimeSinceStart, 0f, 1f);

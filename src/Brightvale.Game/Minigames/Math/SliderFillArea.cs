@@ -9,7 +9,7 @@ public sealed class SliderFillArea : Behaviour
 {
     public RectTransform? rect;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (rect.Alive()) rect!.AnchoredPosition = Vector2.Zero;
     }

@@ -23,9 +23,9 @@ public sealed class BulletScript : Behaviour
     /// <summary>The range that counts the hits (the gun sets it when it fires).</summary>
     public ShootManager? range;
 
-    protected internal override void Start() => SceneObject.Destroy(SceneObject, 0.1f);
+    protected override void Start() => SceneObject.Destroy(SceneObject, 0.1f);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!Physics.Raycast(Transform.Position, Transform.Forward, out hit, maxDistance, ~ignoreLayer)) return;
         Hit(hit, Transform.Forward);

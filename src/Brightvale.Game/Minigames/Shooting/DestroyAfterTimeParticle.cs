@@ -7,5 +7,5 @@ public sealed class DestroyAfterTimeParticle : Behaviour
 {
     public float timeToDestroy = 0.8f;
 
-    protected internal override void Start() => SceneObject.Destroy(SceneObject, timeToDestroy);
+    protected override void Start() => SceneObject.Destroy(SceneObject, timeToDestroy);
 }

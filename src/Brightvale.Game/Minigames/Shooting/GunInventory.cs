@@ -42,7 +42,7 @@ public sealed class GunInventory : Behaviour, IGuiDrawer
 
     public bool Switching => switching;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         ammoSlots = new (float, float)?[gunsIHave.Count];
         fullMagazines = new float[gunsIHave.Count];
@@ -53,8 +53,8 @@ public sealed class GunInventory : Behaviour, IGuiDrawer
         StartStep(FirstSpawn());
     }
 
-    protected internal override void OnEnable() => ImmediateGui.Register(this);
-    protected internal override void OnDisable()
+    protected override void OnEnable() => ImmediateGui.Register(this);
+    protected override void OnDisable()
     {
         ImmediateGui.Unregister(this);
         // a switch cut off by the view closing is forgotten
@@ -74,7 +74,7 @@ public sealed class GunInventory : Behaviour, IGuiDrawer
         if (!currentGun.Alive()) yield return Spawn(0);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         switchWeaponCooldown += EngineTime.DeltaTime;
         if (switchWeaponCooldown <= 1.2f || Input.GetKey(Key.LeftShift) || gunsIHave.Count == 0 || switching) return;

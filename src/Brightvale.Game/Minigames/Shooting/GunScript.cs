@@ -78,7 +78,7 @@ public sealed partial class GunScript : Behaviour, IGuiDrawer
     public float fullReserve { get; private set; }
     public float fullMagazine { get; private set; }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         fullReserve = bulletsIHave;
         fullMagazine = bulletsInTheGun;
@@ -88,7 +88,7 @@ public sealed partial class GunScript : Behaviour, IGuiDrawer
         hitMarker ??= FindChild(Transform, "hitMarkerSound")?.SceneObject.GetComponent<AudioSource>();
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         // The inventory hands the rig, the bullet spawn and the weapon camera over; the tagged objects otherwise.
         mls ??= SceneObject.FindObjectOfType<MouseLookScript>();
@@ -100,8 +100,8 @@ public sealed partial class GunScript : Behaviour, IGuiDrawer
         if (mls.Alive()) { rotationLastY = mls!.currentYRotation; rotationLastX = mls.currentCameraXRotation; }
     }
 
-    protected internal override void OnEnable() => ImmediateGui.Register(this);
-    protected internal override void OnDisable()
+    protected override void OnEnable() => ImmediateGui.Register(this);
+    protected override void OnDisable()
     {
         ImmediateGui.Unregister(this);
         // a reload cut off by the view closing starts afresh next time
@@ -116,7 +116,7 @@ public sealed partial class GunScript : Behaviour, IGuiDrawer
         waitTillNextFire = 0;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         // 1. hands
         if (handsAnimator.Alive())
@@ -161,7 +161,7 @@ public sealed partial class GunScript : Behaviour, IGuiDrawer
         else { mouseSensitvity_notAiming = startLook; mouseSensitvity_aiming = startAim; mouseSensitvity_running = startRun; }
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         float dt = EngineTime.DeltaTime;
         if (mls.Alive())

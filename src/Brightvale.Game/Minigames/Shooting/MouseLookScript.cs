@@ -29,7 +29,7 @@ public sealed class MouseLookScript : Behaviour
     float pointerYaw = float.NaN, pointerPitch;
     System.Numerics.Vector2 pointerOrigin;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float x = Input.GetAxis("Mouse X"), y = Input.GetAxis("Mouse Y");
         Kick(y * mouseSensitvity, x * mouseSensitvity);
@@ -59,7 +59,7 @@ public sealed class MouseLookScript : Behaviour
         wantedYRotation = Math.Clamp(wantedYRotation, RightView, LeftView);
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         mouseSensitvity = mouseSensitvity_aiming;
         float dt = EngineTime.DeltaTime;

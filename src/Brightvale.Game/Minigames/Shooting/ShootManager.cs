@@ -55,13 +55,13 @@ public sealed class ShootManager : Behaviour
     bool ending;
     int cubesThisRound, shownShots = -1;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         coinsManager ??= SceneObject.FindObjectOfType<CoinsManager>(true);
         levelManager ??= SceneObject.FindObjectOfType<LevelManager>(true);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         hubCamera ??= SceneObject.FindWithTag("MainCamera")?.GetComponent<Camera>();
     }
@@ -128,7 +128,7 @@ public sealed class ShootManager : Behaviour
         if (cubesThisRound > 0 && shoot >= cubesThisRound && !ending) EndRound();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!Shooting || inventory == null) return;
         float left = inventory.ShotsLeft;

@@ -12,7 +12,7 @@ public sealed class GalleryReadout : Behaviour
     float h = float.NaN, v = float.NaN;
     bool jump, sprint, use, fire;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Text == null) return;
         float nh = Input.GetAxis("Horizontal"), nv = Input.GetAxis("Vertical");

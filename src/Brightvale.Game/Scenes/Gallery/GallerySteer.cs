@@ -12,7 +12,7 @@ public sealed class GallerySteer : Behaviour
     /// <summary>Turned as it rolls (the ball's mesh, so labels on the object stay upright).</summary>
     public Transform? Roll;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var move = new Vector3(Input.GetAxis("Horizontal"), 0, Input.GetAxis("Vertical")) * Speed * Engine.Time.Time.DeltaTime;
         if (move == Vector3.Zero) return;

@@ -11,7 +11,7 @@ public sealed class GalleryValueLabel : Behaviour
     public UiText? Text;
     public string Format = "{0:0}";
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (Slider == null) return;
         Slider.OnValueChanged.AddListener(Show);

@@ -15,14 +15,14 @@ public sealed class KnockOverDoll : Behaviour
 
     public bool IsDown => doll.IsLimp;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         doll = GetComponent<Ragdoll>()!;
         pose.Clear();
         foreach (var rb in doll.Limbs) pose.Add((rb.Transform, rb.Transform.LocalPosition, rb.Transform.LocalRotation));
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (doll.IsLimp || other.Transform.IsChildOf(Transform)) return;
         var away = Transform.Position - other.Transform.Position;

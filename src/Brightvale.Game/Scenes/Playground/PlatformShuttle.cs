@@ -15,9 +15,9 @@ public sealed class PlatformShuttle : Behaviour
     bool toward = true;
     float wait;
 
-    protected internal override void Awake() => body = GetComponent<Rigidbody>()!;
+    protected override void Awake() => body = GetComponent<Rigidbody>()!;
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         float dt = Engine.Time.Time.DeltaTime;
         if (wait > 0) { wait -= dt; return; }

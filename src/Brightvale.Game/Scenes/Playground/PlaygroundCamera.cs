@@ -10,7 +10,7 @@ public sealed class PlaygroundCamera : Behaviour
     public Vector3 Offset = new(0, 6f, -9f);
     public float Follow = 5f;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (Target == null || !Target.SceneObject.Alive()) return;
         var want = Target.Position + Offset;

@@ -20,7 +20,7 @@ public sealed class PlaygroundPlayer : Behaviour
     Vector3 start;
     Quaternion startRotation;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         controller = GetComponent<CharacterController>()!;
         start = Transform.Position;
@@ -34,7 +34,7 @@ public sealed class PlaygroundPlayer : Behaviour
         verticalSpeed = 0;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float dt = Engine.Time.Time.DeltaTime;
         var stick = new Vector2(Input.GetAxis(InputBindings.MoveStick.X), Input.GetAxis(InputBindings.MoveStick.Y));

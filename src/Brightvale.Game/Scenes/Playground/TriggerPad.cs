@@ -14,8 +14,8 @@ public sealed class TriggerPad : Behaviour
 
     public bool IsLit => inside > 0;
 
-    protected internal override void OnTriggerEnter(Collider other) { inside++; Show(); }
-    protected internal override void OnTriggerExit(Collider other) { inside = Math.Max(0, inside - 1); Show(); }
+    protected override void OnTriggerEnter(Collider other) { inside++; Show(); }
+    protected override void OnTriggerExit(Collider other) { inside = Math.Max(0, inside - 1); Show(); }
 
     void Show()
     {

@@ -13,7 +13,7 @@ public sealed class NavMeshOverlay : Behaviour
     MeshRenderer? view;
     int shownVersion = -1;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         view = SceneObject.AddComponent<MeshRenderer>(r =>
         {
@@ -22,7 +22,7 @@ public sealed class NavMeshOverlay : Behaviour
         });
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         var nav = NavigationSystem.Find();
         if (nav == null || view == null) return;

@@ -11,7 +11,7 @@ public sealed class Orbiter : Behaviour
     public float RadiusX = 6, RadiusZ = 6, DegreesPerSecond = 40;
     float angle;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         angle += DegreesPerSecond * Time.DeltaTime;
         float r = angle * MathF.PI / 180f;

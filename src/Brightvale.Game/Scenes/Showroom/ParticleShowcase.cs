@@ -11,9 +11,9 @@ public sealed class ParticleShowcase : Behaviour
     public float Interval = 2f;
     float next;
 
-    protected internal override void Start() => next = Time.TimeSinceSceneLoad + Interval;
+    protected override void Start() => next = Time.TimeSinceSceneLoad + Interval;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Time.TimeSinceSceneLoad < next) return;
         next = Time.TimeSinceSceneLoad + Interval;

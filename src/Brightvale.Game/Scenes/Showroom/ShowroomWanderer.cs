@@ -29,7 +29,7 @@ public sealed class ShowroomWanderer : Behaviour
     bool jumping;
     float walkPhase;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Agent ??= GetComponent<NavMeshAgent>();
         Animator ??= GetComponent<Animator>();
@@ -37,7 +37,7 @@ public sealed class ShowroomWanderer : Behaviour
         waitUntil = Time.TimeSinceSceneLoad + Chance.Range(0f, 1f);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var a = Agent;
         if (a == null || !a.IsActiveAndEnabled) return;
@@ -83,5 +83,5 @@ public sealed class ShowroomWanderer : Behaviour
         jumping = false;
     }
 
-    protected internal override void OnDisable() => jumping = false;
+    protected override void OnDisable() => jumping = false;
 }

@@ -15,14 +15,14 @@ public sealed class SoundShowcase : Behaviour
     float next;
     int index;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (SceneObject.FindObjectOfType<AudioListener>() == null)
             (Camera.Main?.SceneObject ?? SceneObject).AddComponent<AudioListener>();
         next = Time.TimeSinceSceneLoad + 1;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Speaker == null || Clips.Count == 0 || Time.TimeSinceSceneLoad < next) return;
         var (name, clip) = Clips[index++ % Clips.Count];

@@ -20,7 +20,7 @@ public sealed class MenuNote : Behaviour
         until = Engine.Time.Time.UnscaledTimeSinceStart + ShowFor;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (until < 0 || Engine.Time.Time.UnscaledTimeSinceStart < until) return;
         until = -1;

@@ -12,19 +12,19 @@ public sealed class HouseZone : Behaviour
 
     [NoCopy] int inside;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (!IsPlayer(other) || inside++ > 0) return;
         manager?.Enter(house);
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         if (!IsPlayer(other) || inside == 0 || --inside > 0) return;
         manager?.Leave(house);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (inside == 0) return;
         inside = 0;

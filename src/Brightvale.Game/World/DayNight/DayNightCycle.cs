@@ -32,7 +32,7 @@ public sealed class DayNightCycle : Behaviour
     /// <summary>The clock hour the look follows (0 to 24).</summary>
     public float Hour => clock != null ? Math.Clamp(clock.time / 60f, 0f, 24f) : 12f;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         clock ??= SceneObject.FindObjectOfType<Timer>();
         if (!sun.Alive())
@@ -41,7 +41,7 @@ public sealed class DayNightCycle : Behaviour
         Apply();
     }
 
-    protected internal override void Update() => Apply();
+    protected override void Update() => Apply();
 
     void Apply()
     {
@@ -79,7 +79,7 @@ public sealed class DayNightCycle : Behaviour
         }
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (!applied) return;
         RenderSettings.SkyZenith = savedZenith;
