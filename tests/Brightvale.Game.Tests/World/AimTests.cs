@@ -173,7 +173,7 @@ public class AimTests
                 e.ElevatorCabin = new SceneObject("Cabin", tower.Transform);
                 for (int k = 0; k < 6; k++) e.FloorHighs[k] = k * 3;
             });
-            var zone = new SceneObject("Landing") { Layer = Layers.Trigger };
+            var zone = new SceneObject("Landing") { Layer = Brightvale.Game.Core.GameLayers.Trigger };
             zone.Transform.Position = new Vector3(0, 1, 0);
             zone.AddComponent<BoxCollider>(c => { c.Size = new Vector3(2, 2, 2); c.IsTrigger = true; });
             zone.AddComponent<LandingCall>(l => { l.Elevator = s.Elevator; l.Floor = 4; });

@@ -142,7 +142,7 @@ public static class ElevatorTowerKit
     /// <summary>The space in front of a floor's lift doors, where the use key calls the cabin.</summary>
     static void LandingVolume(Transform landing, evelator_controll elevator, int floor)
     {
-        var zone = new SceneObject("Lift Landing Volume", landing) { Layer = Layers.Trigger };
+        var zone = new SceneObject("Lift Landing Volume", landing) { Layer = GameLayers.Trigger };
         zone.Transform.LocalPosition = new Vector3(0, 1.1f, ShaftFront + 0.9f);
         zone.AddComponent<BoxCollider>(c => { c.Size = new Vector3(2.6f, 2.2f, 1.6f); c.IsTrigger = true; });
         zone.AddComponent<LandingCall>(l => { l.Elevator = elevator; l.Floor = floor; });
