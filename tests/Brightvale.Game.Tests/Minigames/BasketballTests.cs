@@ -237,6 +237,52 @@ public class BasketballTests
     }
 
     [Fact]
+    public void A_ball_in_after_the_tenth_throw_counts_until_the_panel_and_never_after()
+    {
+        using var f = new CourtFixture();
+        var goal = f.Shooter.goalArea!;
+        void Drop()
+        {
+            var o = new SceneObject("Late Ball");
+            o.Transform.Position = goal.Transform.Position + new Vector3(0, 1.2f, 0);
+            o.AddComponent<SphereCollider>(c => c.Radius = 0.2f);
+            o.AddComponent<Rigidbody>(r => r.Mass = 0.5f);
+            o.AddComponent<ShotBall>();
+        }
+        f.EnterZone();
+        f.Play.Click("BasketballStartButton");
+        f.Host.StepSeconds(2.1f);
+        for (int i = 0; i < 10; i++) f.Throw();
+        int thrown = goal.score;
+        // the round is over, the panel not yet up: still a goal
+        Drop();
+        f.Host.StepSeconds(1.5f);
+        Assert.False(Play.Shown("BasketballEndPanel"));
+        int paid = goal.score;
+        Assert.True(paid > thrown, "a ball in before the panel was not counted");
+        f.Host.StepSeconds(0.6f);
+        Assert.True(Play.Shown("BasketballEndPanel"));
+        Assert.Equal(paid, goal.score);
+        // with the panel up a ball in changes nothing
+        Drop();
+        f.Host.StepSeconds(1.5f);
+        Assert.Equal(paid, goal.score);
+        Assert.Equal(paid * Shooter.CoinsPerGoal, f.Shooter.coin);
+        Assert.Equal(paid.ToString(), f.Shooter.goalsText!.Text);
+        Assert.Equal(f.Shooter.coin.ToString(), f.Shooter.coinText!.Text);
+        Assert.Equal(paid.ToString(), SceneObject.Find("GoalsText")!.GetComponent<Brightvale.Engine.UI.UiText>()!.Text);
+        // the next game counts again
+        f.Play.Click("BasketballClaimButton");
+        f.Host.StepSeconds(1.1f);
+        f.EnterZone();
+        f.Play.Click("BasketballStartButton");
+        f.Host.StepSeconds(2.1f);
+        Drop();
+        f.Host.StepSeconds(1.5f);
+        Assert.Equal(1, goal.score);
+    }
+
+    [Fact]
     public void The_goal_volume_counts_each_ball_once_and_nothing_else()
     {
         using var f = new CourtFixture();

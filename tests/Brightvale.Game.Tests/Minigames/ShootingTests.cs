@@ -323,6 +323,43 @@ public class ShootingTests
     }
 
     [Fact]
+    public void The_free_pointer_aims_from_the_screen_centre_whatever_way_it_came_from_the_start_button()
+    {
+        using var f = new RangeFixture();
+        f.StartRound();
+        var look = f.Range.look!;
+        var centre = Input.ScreenSize / 2;
+        Assert.NotEqual(centre, Input.PointerPosition);
+        Assert.Equal((0f, 0f), (look.wantedYRotation, look.wantedCameraXRotation));
+        float k = InputBindings.LookPerPixel * look.mouseSensitvity;
+        // pointer (off the centre) → the wanted yaw and pitch; the climb to the top edge comes back level
+        (Vector2 to, float yaw, float pitch)[] moves =
+        {
+            (centre, 0, 0),
+            (centre + new Vector2(-50, 10), -50 * k, 10 * k),
+            (new Vector2(centre.X, 0), 0, look.bottomAngleView),
+            (new Vector2(Input.ScreenSize.X, centre.Y), look.LeftView, 0),
+            (centre, 0, 0),
+        };
+        foreach (var (to, yaw, pitch) in moves)
+        {
+            f.Host.MovePointer(to);
+            Assert.Equal(yaw, look.wantedYRotation, 3);
+            Assert.Equal(pitch, look.wantedCameraXRotation, 3);
+        }
+        // a right drag turns the view by itself and the free pointer aims on from there
+        Input.SetPointerButton(PointerButton.Right, true);
+        f.Host.MovePointer(centre + new Vector2(40, 0));
+        Input.SetPointerButton(PointerButton.Right, false);
+        f.Host.Step();
+        Assert.Equal(40 * k, look.wantedYRotation, 3);
+        f.Host.MovePointer(centre + new Vector2(50, 0));
+        Assert.Equal(50 * k, look.wantedYRotation, 3);
+        f.Host.StepSeconds(0.5f);
+        Assert.Equal(50 * k, look.currentYRotation, 1);
+    }
+
+    [Fact]
     public void Recoil_never_takes_the_view_past_its_limits()
     {
         using var f = new RangeFixture();

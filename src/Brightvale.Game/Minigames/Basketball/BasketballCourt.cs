@@ -90,6 +90,7 @@ public static class BasketballCourt
             s.endGame = ui.EndPanel;
             s.coinText = ui.CoinText;
             s.scoreText = ui.XpText;
+            s.goalsText = ui.GoalsText;
             s.throwSound = throwSound;
         });
         shooter.Reward.ClaimButton = ui.Claim;
@@ -112,7 +113,7 @@ public static class BasketballCourt
     {
         public SceneObject Hud = null!, Hint = null!, EndPanel = null!;
         public BascketBallUi Counters = null!;
-        public UiText CoinText = null!, XpText = null!;
+        public UiText CoinText = null!, XpText = null!, GoalsText = null!;
         public Button Leave = null!, Claim = null!, Double = null!;
     }
 
@@ -142,8 +143,8 @@ public static class BasketballCourt
         s.Hint = hint.SceneObject;
         hud.SetActive(false);
 
-        var end = RoundEndPanel.Build(panels, "Basketball", "Great shooting!");
-        s.EndPanel = end.Root; s.CoinText = end.CoinText; s.XpText = end.XpText; s.Claim = end.Claim; s.Double = end.Double;
+        var end = RoundEndPanel.Build(panels, "Basketball", "Great shooting!", "Goals");
+        s.EndPanel = end.Root; s.CoinText = end.CoinText; s.XpText = end.XpText; s.GoalsText = end.LineText!; s.Claim = end.Claim; s.Double = end.Double;
         return s;
     }
 }

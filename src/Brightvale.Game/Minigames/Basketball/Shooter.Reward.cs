@@ -18,10 +18,12 @@ public sealed partial class Shooter
         playerAnimator?.SetBool("gameover", true);
         playerAnimator?.SetTrigger(Content.Animation.HumanoidParams.Victory);
         startPlaying = false;
-        // Coins come from the goal count itself, not from what the counter last showed.
+        // Coins come from the goal count itself, closed here so a ball dropping in later is not a goal.
+        goalArea?.Close();
         int goals = goalArea.Alive() ? goalArea!.score : 0;
         coin = goals * CoinsPerGoal;
         score = Experience;
+        if (goalsText.Alive()) goalsText!.Text = goals.ToString(CultureInfo.InvariantCulture);
         if (coinText.Alive()) coinText!.Text = coin.ToString(CultureInfo.InvariantCulture);
         if (scoreText.Alive()) scoreText!.Text = score.ToString(CultureInfo.InvariantCulture);
         Reward.Open(coin, score);

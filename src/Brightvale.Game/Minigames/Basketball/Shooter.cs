@@ -32,6 +32,8 @@ public sealed partial class Shooter : Behaviour
     public SceneObject? handAnimation;
     public SceneObject? endGame;
     public UiText? coinText, scoreText;
+    /// <summary>The end panel's goal count, the one the coins are paid for.</summary>
+    public UiText? goalsText;
     public int coin;
     public int score;
     public BascketBallUi? bascketBallUi;
