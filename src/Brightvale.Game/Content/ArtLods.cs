@@ -16,7 +16,7 @@ public static class ArtLods
     public readonly record struct Family(float First, float Second);
 
     public static readonly Family People = new(0.04f, 0.015f);
-    public static readonly Family Trees = new(0.10f, 0.04f);
+    public static readonly Family Trees = new(0.10f, 0.07f);
     public static readonly Family Props = new(0.06f, 0.025f);
 
     public static Family For(string key) =>
