@@ -6,6 +6,7 @@ using Brightvale.Engine.Navigation;
 using Brightvale.Engine.Physics;
 using Brightvale.Game;
 using Brightvale.Game.Content.Townsfolk;
+using Brightvale.Game.Core;
 using Brightvale.Game.Npc;
 using Brightvale.Game.Scenes;
 
@@ -37,7 +38,7 @@ public static class TownsfolkBench
                 var f = TownsfolkKit.Volume("Fence", "Fence", new Vector3(-30 + i * 12, 0.5f, 0), new Vector3(6, 1, 0.25f));
                 f.Tag = "Fence";
             }
-            var p = new SceneObject("Player") { Tag = "Player", Layer = Layers.Player };
+            var p = new SceneObject("Player") { Tag = "Player", Layer = GameLayers.Player };
             p.AddComponent<CharacterController>(c => { c.Radius = 0.32f; c.Height = 1.7f; c.Center = new Vector3(0, 0.85f, 0); });
             for (int i = 0; i < People; i++)
             {

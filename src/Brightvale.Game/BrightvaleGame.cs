@@ -16,6 +16,7 @@ public sealed class BrightvaleGame : IGameSetup
     {
         Core.RuntimeStatics.Reset();
         runtime.SetService(new Core.DebugMode(options.Debug == true));
+        Core.GameLayers.Register();
         Content.UiTheme.Register();
         Content.GameInput.Register();
         // Content registration (sprites, templates, sounds) and platform services, in order.
@@ -26,8 +27,6 @@ public sealed class BrightvaleGame : IGameSetup
         Content.ArtKit.Register();
         // the task counters live for the whole run, from before the first scene
         Rewards.DailyTaskManager.Create();
-        // townsfolk sensing volumes never need to see each other
-        Engine.Physics.Layers.IgnoreCollision(Engine.Physics.Layers.Npc, Engine.Physics.Layers.Npc);
     }
 
     /// <summary>A headless host with every scene and resource registered, opened on a scene (the start scene by default).</summary>

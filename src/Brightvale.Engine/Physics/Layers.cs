@@ -4,22 +4,21 @@ namespace Brightvale.Engine.Physics;
 public static class Layers
 {
     public const int Count = 32;
-    public const int Default = 0, TransparentFX = 1, IgnoreRaycast = 2, Water = 4, UI = 5,
-        Player = 8, Ground = 9, Npc = 10, Props = 11, Vehicle = 12, Trigger = 13, Ragdoll = 14, Pickup = 15;
+    public const int Default = 0, TransparentFX = 1, IgnoreRaycast = 2, Water = 4, UI = 5;
+    /// <summary>The first layer the game names; those below are the engine's.</summary>
+    public const int FirstGameLayer = 8;
 
     static readonly string[] names = new string[Count];
     static readonly uint[] matrix = new uint[Count];
 
     static Layers() => Reset();
 
-    /// <summary>Back to the built-in names and an all-colliding matrix.</summary>
+    /// <summary>Back to the engine's built-in names only and an all-colliding matrix.</summary>
     public static void Reset()
     {
         Array.Clear(names);
         names[Default] = "Default"; names[TransparentFX] = "TransparentFX"; names[IgnoreRaycast] = "Ignore Raycast";
-        names[Water] = "Water"; names[UI] = "UI"; names[Player] = "Player"; names[Ground] = "Ground"; names[Npc] = "Npc";
-        names[Props] = "Props"; names[Vehicle] = "Vehicle"; names[Trigger] = "Trigger"; names[Ragdoll] = "Ragdoll";
-        names[Pickup] = "Pickup";
+        names[Water] = "Water"; names[UI] = "UI";
         for (int i = 0; i < Count; i++) matrix[i] = uint.MaxValue;
     }
 
@@ -34,7 +33,7 @@ public static class Layers
         return -1;
     }
 
-    /// <summary>Names a free layer (8..31 are for the game).</summary>
+    /// <summary>Names a layer; the game names its own (8..31) after each reset.</summary>
     public static void SetName(int layer, string name)
     {
         if ((uint)layer < Count) names[layer] = name ?? "";

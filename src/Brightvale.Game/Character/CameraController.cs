@@ -3,6 +3,7 @@ using Brightvale.Engine.Core;
 using Brightvale.Engine.Physics;
 using Brightvale.Engine.Rendering;
 using Brightvale.Engine.Time;
+using Brightvale.Game.Core;
 
 namespace Brightvale.Game.Character;
 
@@ -31,7 +32,7 @@ public sealed class CameraController : Behaviour, IFollowsPlayer
     /// <summary>Seconds to ease back out once nothing is in the way.</summary>
     public float returnSmoothTime = 0.35f;
     /// <summary>What the camera stays in front of: not the player, nor passers-by.</summary>
-    public int collisionMask = Layers.DefaultRaycastLayers & ~(1 << Layers.Player) & ~(1 << Layers.Npc);
+    public int collisionMask = Layers.DefaultRaycastLayers & ~(1 << GameLayers.Player) & ~(1 << GameLayers.Npc);
 
     /// <summary>The camera never comes nearer the pivot (the player's head) than this: it rises over her shoulder instead.</summary>
     public float minDistance = 1.6f;

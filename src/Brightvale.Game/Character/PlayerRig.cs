@@ -4,6 +4,7 @@ using Brightvale.Engine.Core;
 using Brightvale.Engine.Physics;
 using Brightvale.Engine.Rendering;
 using Brightvale.Game.Content.Animation;
+using Brightvale.Game.Core;
 
 namespace Brightvale.Game.Character;
 
@@ -23,7 +24,7 @@ public static class PlayerRig
 
     public static Character Equip(SceneObject player)
     {
-        player.Layer = Layers.Player;
+        player.Layer = GameLayers.Player;
         if (player.GetComponent<CharacterController>() == null)
             player.AddComponent<CharacterController>(c =>
             {

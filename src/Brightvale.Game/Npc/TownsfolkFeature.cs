@@ -3,6 +3,7 @@ using Brightvale.Engine.Core;
 using Brightvale.Engine.Rendering;
 using Brightvale.Game.Content.Town;
 using Brightvale.Game.Content.Townsfolk;
+using Brightvale.Game.Core;
 using Brightvale.Game.Hub;
 using static Brightvale.Game.Content.Townsfolk.TownsfolkPlaces;
 
@@ -206,7 +207,7 @@ public sealed class TownsfolkFeature : IHubFeature
         var d = to - from;
         float length = d.Length();
         float yaw = MathF.Atan2(d.Z, d.X) * -180 / MathF.PI;
-        var fence = new SceneObject("Low Fence", root) { Tag = "Fence", Layer = Engine.Physics.Layers.Trigger };
+        var fence = new SceneObject("Low Fence", root) { Tag = "Fence", Layer = GameLayers.Trigger };
         fence.Transform.Position = (from + to) / 2 + new Vector3(0, 0.5f, 0);
         fence.Transform.EulerAngles = new Vector3(0, yaw, 0);
         fence.AddComponent<Engine.Physics.BoxCollider>(c => { c.Size = new Vector3(length, 1, 0.25f); c.IsTrigger = true; });

@@ -6,6 +6,7 @@ using Brightvale.Engine.Rendering;
 using Brightvale.Engine.Rendering.Particles;
 using Brightvale.Game.Content.Animation;
 using Brightvale.Game.Content.Characters;
+using Brightvale.Game.Content.Particles;
 using Brightvale.Game.Content.Sounds;
 using Brightvale.Game.Scenes.Showroom;
 

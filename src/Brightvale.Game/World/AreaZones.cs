@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brightvale.Engine.Core;
 using Brightvale.Engine.Physics;
+using Brightvale.Game.Core;
 using Brightvale.Game.Hub;
 
 namespace Brightvale.Game.World;
@@ -23,7 +24,7 @@ internal sealed class AreaZones : IHubFeature
         {
             var root = context.Areas[area]?.Root;
             if (root == null) { Engine.Diagnostics.Log.Warning("AreaZones: no district " + area); continue; }
-            var zone = new SceneObject(area + " Area Zone", root) { Tag = tag, Layer = Layers.Trigger };
+            var zone = new SceneObject(area + " Area Zone", root) { Tag = tag, Layer = GameLayers.Trigger };
             zone.Transform.LocalPosition = centre;
             zone.AddComponent<BoxCollider>(c => { c.Size = size; c.IsTrigger = true; });
         }

@@ -3,6 +3,7 @@ using Brightvale.Engine.Core;
 using Brightvale.Engine.Physics;
 using Brightvale.Engine.Rendering;
 using Brightvale.Game.Content;
+using Brightvale.Game.Core;
 using Brightvale.Game.Hub;
 using static Brightvale.Game.Scenes.Ui.HudKit;
 
@@ -38,7 +39,7 @@ public static class StartZone
     {
         var box = size ?? DefaultSize;
         var tint = color ?? Orange;
-        var zone = new SceneObject(buttonName + " Zone", parent) { Layer = Layers.Trigger };
+        var zone = new SceneObject(buttonName + " Zone", parent) { Layer = GameLayers.Trigger };
         zone.Transform.LocalPosition = offset;
         zone.AddComponent<BoxCollider>(c => { c.Size = box; c.Center = new Vector3(0, box.Y / 2, 0); c.IsTrigger = true; });
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brightvale.Engine.Core;
 using Brightvale.Engine.Physics;
+using Brightvale.Game.Core;
 
 namespace Brightvale.Game.World;
 
@@ -18,8 +19,8 @@ public sealed class ZoneRing : Behaviour
     public float halfHeight = 0.04f;
 
     // solid floors only: not the player, townsfolk, cars, pickups or other zones
-    const int FloorLayers = Layers.DefaultRaycastLayers & ~((1 << Layers.Player) | (1 << Layers.Npc) | (1 << Layers.Vehicle)
-        | (1 << Layers.Ragdoll) | (1 << Layers.Pickup) | (1 << Layers.Trigger) | (1 << Layers.Water));
+    const int FloorLayers = Layers.DefaultRaycastLayers & ~((1 << GameLayers.Player) | (1 << GameLayers.Npc) | (1 << GameLayers.Vehicle)
+        | (1 << GameLayers.Ragdoll) | (1 << GameLayers.Pickup) | (1 << GameLayers.Trigger) | (1 << Layers.Water));
 
     protected override void Start() => Settle();
 

@@ -10,15 +10,21 @@ public class RuntimeStaticsTests
     [Fact]
     public void Each_runtime_starts_with_the_default_layers_frame_rate_and_look()
     {
+        const int a = 8, b = 10;
         using (var first = TestGame.Host())
         {
-            Layers.IgnoreCollision(Layers.Player, Layers.Npc);
+            Layers.SetName(a, "Named");
+            Layers.SetName(Layers.Water, "Renamed");
+            Layers.IgnoreCollision(a, b);
             Application.TargetFrameRate = 30;
             Light.Ambient = Color.Rgb(10, 10, 10);
             RenderSettings.FogDensity = 0.5f;
         }
         using var second = TestGame.Host();
-        Assert.False(Layers.GetIgnoreCollision(Layers.Player, Layers.Npc));
+        Assert.False(Layers.GetIgnoreCollision(a, b));
+        // only the engine's own names: the game adds its layers in its Configure
+        var named = Enumerable.Range(0, Layers.Count).Where(l => Layers.LayerToName(l) != "").Select(Layers.LayerToName);
+        Assert.Equal(new[] { "Default", "TransparentFX", "Ignore Raycast", "Water", "UI" }, named);
         Assert.Equal(-1, Application.TargetFrameRate);
         Assert.Equal(Light.DefaultAmbient, Light.Ambient);
         Assert.Equal(RenderSettings.DefaultFogDensity, RenderSettings.FogDensity);

@@ -102,26 +102,31 @@ public class ColliderTests
 
 public class LayerAndJointTests
 {
+    const int FloorLayer = 20, CrateLayer = 21;
+
     [Fact]
     public void Layer_matrix_lets_a_crate_fall_through_the_ground_and_names_map_both_ways()
     {
         using var host = TestGame.Host();
         try
         {
-            World.Ground().SceneObject.Layer = Layers.Ground;
+            Layers.SetName(FloorLayer, "Floor");
+            Layers.SetName(CrateLayer, "Crate");
+            World.Ground().SceneObject.Layer = FloorLayer;
             var crate = World.Body(new Vector3(0, 1, 0));
-            crate.SceneObject.Layer = Layers.Props;
+            crate.SceneObject.Layer = CrateLayer;
             var kept = World.Body(new Vector3(3, 1, 0));
-            Physics.IgnoreLayerCollision(Layers.Props, Layers.Ground);
-            Assert.True(Physics.GetIgnoreLayerCollision(Layers.Ground, Layers.Props));
+            Physics.IgnoreLayerCollision(CrateLayer, FloorLayer);
+            Assert.True(Physics.GetIgnoreLayerCollision(FloorLayer, CrateLayer));
             host.StepSeconds(1f);
             Assert.True(crate.Transform.Position.Y < -1f);
             Assert.InRange(kept.Transform.Position.Y, 0.45f, 0.55f);
-            Assert.Equal(Layers.Player, Layers.NameToLayer("Player"));
+            Assert.Equal(CrateLayer, Layers.NameToLayer("Crate"));
+            Assert.Equal("Crate", Layers.LayerToName(CrateLayer));
             Assert.Equal("Water", Layers.LayerToName(Layers.Water));
             Assert.Equal(-1, Layers.NameToLayer("Nope"));
             Assert.Equal("", Layers.LayerToName(40));
-            Assert.Equal((1 << Layers.Player) | (1 << Layers.Ground), Layers.GetMask("Player", "Ground", "Nope"));
+            Assert.Equal((1 << CrateLayer) | (1 << FloorLayer), Layers.GetMask("Crate", "Floor", "Nope"));
         }
         finally { Layers.Reset(); }
     }

@@ -8,12 +8,14 @@ using Physics = Brightvale.Engine.Physics.Physics;
 
 public class QueryTests
 {
-    /// <summary>A row of things along +z from the origin: a trigger at 2, a wall on layer Props at 4, a wall on Default at 6.</summary>
+    const int PropsLayer = 11;
+
+    /// <summary>A row of things along +z from the origin: a trigger at 2, a wall on its own layer at 4, a wall on Default at 6.</summary>
     static (BoxCollider trigger, BoxCollider props, BoxCollider wall) Row()
     {
         var trigger = World.Box(new Vector3(0, 0, 2), new Vector3(2, 2, 0.5f), "Zone", trigger: true);
         var props = World.Box(new Vector3(0, 0, 4), new Vector3(2, 2, 0.5f), "PropWall");
-        props.SceneObject.Layer = Layers.Props;
+        props.SceneObject.Layer = PropsLayer;
         var wall = World.Box(new Vector3(0, 0, 6), new Vector3(2, 2, 0.5f), "Wall");
         return (trigger, props, wall);
     }
@@ -22,8 +24,8 @@ public class QueryTests
     {
         { "everything but triggers", Layers.DefaultRaycastLayers, false, "PropWall" },
         { "triggers counted", Layers.DefaultRaycastLayers, true, "Zone" },
-        { "props masked out", ~(1 << Layers.Props), false, "Wall" },
-        { "only props", 1 << Layers.Props, true, "PropWall" },
+        { "props masked out", ~(1 << PropsLayer), false, "Wall" },
+        { "only props", 1 << PropsLayer, true, "PropWall" },
         { "nothing in the mask", 1 << Layers.Water, true, null },
     };
 
@@ -77,7 +79,7 @@ public class QueryTests
         var near = Physics.OverlapSphere(new Vector3(0, 0, 3), 1.1f, includeTriggers: true);
         Assert.Equal(new[] { "PropWall", "Zone" }, near.Select(c => c.Name).OrderBy(n => n));
         Assert.Equal(new[] { "PropWall" }, Physics.OverlapSphere(new Vector3(0, 0, 3), 1.1f).Select(c => c.Name));
-        Assert.Empty(Physics.OverlapSphere(new Vector3(0, 0, 3), 1.1f, ~(1 << Layers.Props)));
+        Assert.Empty(Physics.OverlapSphere(new Vector3(0, 0, 3), 1.1f, ~(1 << PropsLayer)));
         Assert.True(Physics.CheckSphere(new Vector3(0, 0, 6), 0.1f));
         Assert.False(Physics.CheckSphere(new Vector3(0, 0, 6), 0.1f, ignore: wall.SceneObject));
         Assert.False(Physics.CheckSphere(new Vector3(0, 0, 2), 0.1f));

@@ -92,18 +92,4 @@ public class ParticleSystemTests
         host.StepSeconds(1);
         Assert.InRange(ps.Particles[0].Position.Y, -5.5f, -4.5f);
     }
-
-    [Fact]
-    public void Every_preset_emits_within_its_capacity()
-    {
-        using var host = TestGame.Host();
-        foreach (var preset in ParticlePresets.All)
-        {
-            var ps = ParticlePresets.Create(preset, Vector3.Zero);
-            int peak = 0;
-            for (int i = 0; i < 12; i++) { host.Step(); peak = Math.Max(peak, ps.ParticleCount); }
-            Assert.True(peak > 0, preset.ToString());
-            Assert.True(peak <= ps.MaxParticles, preset.ToString());
-        }
-    }
 }

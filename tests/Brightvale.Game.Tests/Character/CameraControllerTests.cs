@@ -3,6 +3,7 @@ using System.Numerics;
 using Brightvale.Engine.Core;
 using Brightvale.Engine.Physics;
 using Brightvale.Game.Character;
+using Brightvale.Game.Core;
 
 namespace Brightvale.Game.Tests.Character;
 
@@ -105,8 +106,8 @@ public class CameraControllerTests
     public static TheoryData<string, int, bool, bool> Obstacles => new()
     {
         { "a wall", Layers.Default, false, true },
-        { "a building on the ground layer", Layers.Ground, false, true },
-        { "the player layer", Layers.Player, false, false },
+        { "a building on the ground layer", GameLayers.Ground, false, true },
+        { "the player layer", GameLayers.Player, false, false },
         { "a trigger volume", Layers.Default, true, false },
     };
 
@@ -196,7 +197,7 @@ public class CameraControllerTests
     public void Looking_up_keeps_the_camera_above_the_ground()
     {
         using var f = new CameraRigFixture();
-        CameraRigFixture.Box("Ground", CameraRigFixture.Origin + new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40), Layers.Ground);
+        CameraRigFixture.Box("Ground", CameraRigFixture.Origin + new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40), GameLayers.Ground);
         f.Look(0, 15, frames: 3); // to the 45 degree limit
         f.Host.Step(2);
         Assert.True(f.Camera.Position.Y > 0.1f, $"camera at height {f.Camera.Position.Y}");

@@ -3,6 +3,7 @@ using Brightvale.Engine.Core;
 using Brightvale.Engine.Hosting;
 using Brightvale.Engine.Physics;
 using Brightvale.Game.Character;
+using Brightvale.Game.Core;
 using Brightvale.Game.Scenes;
 
 namespace Brightvale.Game.Tests.Character;
@@ -21,7 +22,7 @@ sealed class CameraRigFixture : IDisposable
     {
         Host = BrightvaleGame.CreateHeadless(new HostOptions { Scene = SceneList.Street, FixedDelta = 1f / fps, Seed = 1 });
         PlayerInput.Reset();
-        var target = new SceneObject("Rig Target") { Layer = Layers.Player };
+        var target = new SceneObject("Rig Target") { Layer = GameLayers.Player };
         target.Transform.Position = Origin;
         target.AddComponent<CapsuleCollider>();
         Target = target.Transform;

@@ -81,12 +81,12 @@ public class TownLayoutTests
     {
         using var play = new Play(SceneList.Home);
         var at = SceneObject.Find(spawn)!.Transform.Position;
-        int notPlayer = ~(1 << Engine.Physics.Layers.Player);
+        int notPlayer = ~(1 << GameLayers.Player);
         Assert.True(Engine.Physics.Physics.Raycast(at + new Vector3(0, 2, 0), -Vector3.UnitY, out var hit, 4f, notPlayer));
-        Assert.Equal(Engine.Physics.Layers.Ground, hit.Collider!.SceneObject.Layer);
+        Assert.Equal(GameLayers.Ground, hit.Collider!.SceneObject.Layer);
         Assert.InRange(hit.Point.Y, at.Y - 0.05f, at.Y + 0.05f);
         // room for the player and the pet beside it
-        Assert.False(Engine.Physics.Physics.CheckSphere(at + new Vector3(0, 1.1f, 0), 0.6f, ~(1 << Engine.Physics.Layers.Ground) & notPlayer));
-        Assert.False(Engine.Physics.Physics.CheckSphere(at + new Vector3(2, 0.6f, 0), 0.5f, ~(1 << Engine.Physics.Layers.Ground) & notPlayer));
+        Assert.False(Engine.Physics.Physics.CheckSphere(at + new Vector3(0, 1.1f, 0), 0.6f, ~(1 << GameLayers.Ground) & notPlayer));
+        Assert.False(Engine.Physics.Physics.CheckSphere(at + new Vector3(2, 0.6f, 0), 0.5f, ~(1 << GameLayers.Ground) & notPlayer));
     }
 }

@@ -4,6 +4,7 @@ using Brightvale.Engine.Hosting;
 using Brightvale.Engine.Navigation;
 using Brightvale.Engine.Physics;
 using Brightvale.Game.Content.Townsfolk;
+using Brightvale.Game.Core;
 using Brightvale.Game.Npc;
 using Brightvale.Game.Scenes;
 
@@ -36,7 +37,7 @@ sealed class NpcFixture : IDisposable
                 self.Targets.Add(TownsfolkKit.Volume("Target " + i, "AITargert", spots[i % spots.Length] + new Vector3(0, 1, 0), new Vector3(1.5f, 2, 1.5f)));
             if (player)
             {
-                p = new SceneObject("Player") { Tag = "Player", Layer = Layers.Player };
+                p = new SceneObject("Player") { Tag = "Player", Layer = GameLayers.Player };
                 p.Transform.Position = Far;
                 p.AddComponent<CharacterController>(c => { c.Radius = 0.32f; c.Height = 1.7f; c.Center = new Vector3(0, 0.85f, 0); });
             }

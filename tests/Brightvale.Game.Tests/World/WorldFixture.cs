@@ -4,6 +4,7 @@ using Brightvale.Engine.Hosting;
 using Brightvale.Engine.Physics;
 using Brightvale.Engine.Time;
 using Brightvale.Game.Character;
+using Brightvale.Game.Core;
 
 namespace Brightvale.Game.Tests.World;
 
@@ -34,7 +35,7 @@ sealed class WorldFixture : IGameSetup, IDisposable
 
     void Build(Scene scene)
     {
-        var floor = new SceneObject("Floor") { Layer = Layers.Ground };
+        var floor = new SceneObject("Floor") { Layer = GameLayers.Ground };
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
         floor.AddComponent<BoxCollider>(c => c.Size = new Vector3(200, 1, 200));
         if (withPlayer)

@@ -42,8 +42,8 @@ public class ZoneTests
         Assert.False(Play.Shown("TestGameStart"));
     }
 
-    const int FloorOnly = ~((1 << Brightvale.Engine.Physics.Layers.Player) | (1 << Brightvale.Engine.Physics.Layers.Trigger)
-        | (1 << Brightvale.Engine.Physics.Layers.IgnoreRaycast) | (1 << Brightvale.Engine.Physics.Layers.Npc));
+    const int FloorOnly = ~((1 << GameLayers.Player) | (1 << GameLayers.Trigger)
+        | (1 << Brightvale.Engine.Physics.Layers.IgnoreRaycast) | (1 << GameLayers.Npc));
 
     [Fact]
     public void Every_start_zone_ring_lies_flat_just_above_the_floor_it_stands_on()

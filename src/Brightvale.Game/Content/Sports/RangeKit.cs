@@ -5,9 +5,11 @@ using Brightvale.Engine.Core;
 using Brightvale.Engine.Physics;
 using Brightvale.Engine.Rendering;
 using Brightvale.Engine.Rendering.Particles;
+using Brightvale.Game.Content.Particles;
 using Brightvale.Game.Content.Sounds;
 using Brightvale.Game.Content.Sprites;
 using Brightvale.Game.Content.Town;
+using Brightvale.Game.Core;
 using Brightvale.Game.Minigames.Shooting;
 using static Brightvale.Game.Content.ArtMesh;
 
@@ -174,7 +176,7 @@ public static class RangeKit
             b.decalHitWall = hole;
             b.bloodEffect = puff;
             b.floatInfrontOfWall = 0.02f;
-            b.ignoreLayer = (1 << WeaponLayer) | (1 << Layers.IgnoreRaycast) | (1 << Layers.Player) | (1 << Layers.Trigger);
+            b.ignoreLayer = (1 << WeaponLayer) | (1 << Layers.IgnoreRaycast) | (1 << GameLayers.Player) | (1 << GameLayers.Trigger);
         });
         return bullet;
     }

@@ -4,6 +4,7 @@ using Brightvale.Engine.Navigation;
 using Brightvale.Engine.Physics;
 using Brightvale.Game.Content.Animation;
 using Brightvale.Game.Content.Characters;
+using Brightvale.Game.Core;
 using Brightvale.Game.Npc;
 
 namespace Brightvale.Game.Content.Townsfolk;
@@ -18,7 +19,7 @@ public static class TownsfolkKit
     {
         var o = HumanoidBuilder.Create(look, name, HumanoidController.Townsfolk, parent);
         o.Tag = "AI";
-        o.Layer = Layers.Npc;
+        o.Layer = GameLayers.Npc;
         o.AddComponent<NavMeshAgent>(n =>
         {
             n.Speed = 1.5f; n.Radius = 0.3f; n.AngularSpeed = 360; n.Acceleration = 6; n.StoppingDistance = 0.3f;
@@ -76,7 +77,7 @@ public static class TownsfolkKit
     /// <summary>A static trigger volume with a tag (roaming target, fence, eat, rest, route point, water).</summary>
     public static SceneObject Volume(string name, string tag, Vector3 at, Vector3 size, Transform? parent = null)
     {
-        var o = new SceneObject(name, parent) { Tag = tag, Layer = Layers.Trigger };
+        var o = new SceneObject(name, parent) { Tag = tag, Layer = GameLayers.Trigger };
         o.Transform.Position = at;
         o.AddComponent<BoxCollider>(c => { c.Size = size; c.IsTrigger = true; });
         return o;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brightvale.Engine.Core;
 using Brightvale.Engine.Physics;
 using Brightvale.Engine.Rendering;
+using Brightvale.Game.Core;
 using static Brightvale.Game.Content.ArtMesh;
 
 namespace Brightvale.Game.Content.World;
@@ -44,7 +45,7 @@ public static class ClassroomKit
 
         var seat = Spot(room.Transform, "Player Seat", PlayerStool + new Vector3(0, 0.45f, 0));
         var stand = Spot(room.Transform, "Player Stand", PlayerStool + new Vector3(0, 0.02f, 1.1f));
-        var desk = new SceneObject("Player Desk Volume", room.Transform) { Layer = Layers.Trigger };
+        var desk = new SceneObject("Player Desk Volume", room.Transform) { Layer = GameLayers.Trigger };
         desk.Transform.LocalPosition = PlayerStool + new Vector3(0, 1, 0.3f);
         desk.AddComponent<BoxCollider>(c => { c.Size = new Vector3(1.6f, 2, 1.8f); c.IsTrigger = true; });
 
@@ -143,7 +144,7 @@ public static class ClassroomKit
     static void Colliders(Transform room)
     {
         float w = HalfWidth * 2, depth = Back - Front, midZ = (Back + Front) / 2;
-        Box(room, "Classroom Floor", new Vector3(0, -0.06f, midZ), new Vector3(w + Wall * 2, 0.22f, depth + Wall * 2), Layers.Ground);
+        Box(room, "Classroom Floor", new Vector3(0, -0.06f, midZ), new Vector3(w + Wall * 2, 0.22f, depth + Wall * 2), GameLayers.Ground);
         Box(room, "Classroom Roof", new Vector3(0, Height + 0.1f, midZ), new Vector3(w + Wall * 2, 0.2f, depth + Wall * 2));
         Box(room, "Classroom Wall", new Vector3(0, Height / 2, Front - Wall / 2), new Vector3(w + Wall * 2, Height, Wall));
         Box(room, "Classroom Wall", new Vector3(0, Height / 2, Back + Wall / 2), new Vector3(w + Wall * 2, Height, Wall));

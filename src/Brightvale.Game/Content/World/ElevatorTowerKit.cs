@@ -2,6 +2,7 @@ using System.Numerics;
 using Brightvale.Engine.Core;
 using Brightvale.Engine.Physics;
 using Brightvale.Engine.Rendering;
+using Brightvale.Game.Core;
 using Brightvale.Game.World;
 using static Brightvale.Game.Content.ArtMesh;
 
@@ -99,7 +100,7 @@ public static class ElevatorTowerKit
         indicators.Add(Indicator(cabin.Transform, new Vector3(0, CabinHeight - 0.25f, CabinHalf - 0.08f), inside: true));
         var ride = new SceneObject("Cabin Ride Volume", cabin.Transform);
         ride.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
-        ride.Layer = Layers.Trigger;
+        ride.Layer = GameLayers.Trigger;
         ride.AddComponent<BoxCollider>(c => { c.Size = new Vector3(CabinHalf * 2 - 0.3f, 2.2f, CabinHalf * 2 - 0.3f); c.IsTrigger = true; });
         ride.AddComponent<Fix_elevator_fall>();
         elevator.FloorNumbers = indicators.ToArray();
@@ -251,9 +252,9 @@ public static class ElevatorTowerKit
     static void Colliders(Transform tower)
     {
         float h = FloorTop(Floors);
-        Box(tower, "Tower Floor", new Vector3(0, Ground / 2, 0), new Vector3(Half * 2, Ground, Half * 2), Layers.Ground);
+        Box(tower, "Tower Floor", new Vector3(0, Ground / 2, 0), new Vector3(Half * 2, Ground, Half * 2), GameLayers.Ground);
         for (int k = 1; k < Floors; k++)
-            foreach (var (c, s) in SlabBoxes(FloorTop(k))) Box(tower, "Tower Slab", c, s, Layers.Ground);
+            foreach (var (c, s) in SlabBoxes(FloorTop(k))) Box(tower, "Tower Slab", c, s, GameLayers.Ground);
         Box(tower, "Tower Roof", new Vector3(0, h - 0.05f, 0), new Vector3(Half * 2, 0.6f, Half * 2));
         Box(tower, "Tower Wall", new Vector3(0, h / 2, -Half + 0.1f), new Vector3(Half * 2, h, 0.2f));
         Box(tower, "Tower Wall", new Vector3(-Half + 0.1f, h / 2, 0), new Vector3(0.2f, h, Half * 2));
@@ -298,7 +299,7 @@ public static class ElevatorTowerKit
     static void CabinColliders(Transform cabin)
     {
         float w = CabinHalf * 2;
-        Box(cabin, "Cabin Floor", new Vector3(0, -0.08f, 0), new Vector3(w, 0.16f, w), Layers.Ground);
+        Box(cabin, "Cabin Floor", new Vector3(0, -0.08f, 0), new Vector3(w, 0.16f, w), GameLayers.Ground);
         Box(cabin, "Cabin Ceiling", new Vector3(0, CabinHeight + 0.06f, 0), new Vector3(w, 0.12f, w));
         Box(cabin, "Cabin Wall", new Vector3(0, CabinHeight / 2, -CabinHalf + 0.04f), new Vector3(w, CabinHeight, 0.08f));
         Box(cabin, "Cabin Wall", new Vector3(-CabinHalf + 0.04f, CabinHeight / 2, 0), new Vector3(0.08f, CabinHeight, w));

@@ -6,6 +6,7 @@ using Brightvale.Engine.Rendering;
 using Brightvale.Engine.Rendering.Particles;
 using Brightvale.Engine.UI;
 using Brightvale.Game.Content;
+using Brightvale.Game.Content.Particles;
 using Brightvale.Game.Content.Sounds;
 using Brightvale.Game.Content.Sports;
 using Brightvale.Game.Content.Town;

@@ -3,6 +3,7 @@ using Brightvale.Engine.Core;
 using Brightvale.Engine.Physics;
 using Brightvale.Engine.Rendering;
 using Brightvale.Engine.UI;
+using Brightvale.Game.Core;
 
 namespace Brightvale.Game.Scenes.Playground;
 
@@ -36,7 +37,7 @@ public static class PhysicsPlaygroundScene
         sun.Transform.EulerAngles = new Vector3(50, 30, 0);
 
         var ground = Solid("Ground", new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60), Grass);
-        ground.Layer = Layers.Ground;
+        ground.Layer = GameLayers.Ground;
 
         CrateStack(new Vector3(-8, 0, 0));
         Ramp(new Vector3(9, 0, -2), width: 3, length: 6, height: 1.5f);
@@ -94,7 +95,7 @@ public static class PhysicsPlaygroundScene
             {
                 var p = at + new Vector3((i - (3 - row) * 0.5f) * (s + 0.02f), s * 0.5f + row * s, 0);
                 var crate = Visual("Crate", p, new Vector3(s), Primitives.UnitRoundedBox, Wood);
-                crate.Layer = Layers.Props;
+                crate.Layer = GameLayers.Props;
                 crate.AddComponent<BoxCollider>();
                 crate.AddComponent<Rigidbody>(r => r.Mass = 4f);
             }
@@ -167,7 +168,7 @@ public static class PhysicsPlaygroundScene
     static void Balloon(Vector3 at)
     {
         var o = Visual("Ball", at, new Vector3(0.6f), Primitives.UnitSphere, Ball);
-        o.Layer = Layers.Props;
+        o.Layer = GameLayers.Props;
         o.AddComponent<SphereCollider>();
         o.AddComponent<Rigidbody>(r => { r.Mass = 0.5f; r.ContinuousDetection = true; });
         o.GetComponent<SphereCollider>()!.Bounciness = 0.5f;
@@ -177,7 +178,7 @@ public static class PhysicsPlaygroundScene
     static void Doll_(Vector3 feet)
     {
         var root = new SceneObject("Rag Doll");
-        root.Layer = Layers.Ragdoll;
+        root.Layer = GameLayers.Ragdoll;
         root.Transform.Position = feet + new Vector3(0, 1.0f, 0);
         root.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.36f, 0.24f, 0.22f));
         var hips = root.AddComponent<Rigidbody>(r => r.Mass = 8f);
@@ -201,7 +202,7 @@ public static class PhysicsPlaygroundScene
         float swing, bool sphere = false)
     {
         var o = new SceneObject(name, root.Transform);
-        o.Layer = Layers.Ragdoll;
+        o.Layer = GameLayers.Ragdoll;
         o.Transform.LocalPosition = offset;
         Visual(name + " Mesh", Vector3.Zero, size, sphere ? Primitives.UnitSphere : Primitives.UnitRoundedBox, color, o.Transform);
         if (sphere) o.AddComponent<SphereCollider>(s => s.Radius = size.X / 2);
@@ -214,7 +215,7 @@ public static class PhysicsPlaygroundScene
     static SceneObject MakePlayer(Vector3 feet)
     {
         var o = new SceneObject("Player") { Tag = "Player" };
-        o.Layer = Layers.Player;
+        o.Layer = GameLayers.Player;
         o.Transform.Position = feet + new Vector3(0, 0.9f, 0);
         o.AddComponent<CharacterController>(c => { c.Radius = 0.35f; c.Height = 1.8f; c.StepOffset = 0.3f; c.SlopeLimit = 45f; });
         o.AddComponent<PlaygroundPlayer>();

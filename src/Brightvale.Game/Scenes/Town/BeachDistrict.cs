@@ -2,6 +2,7 @@ using System.Numerics;
 using Brightvale.Engine.Core;
 using Brightvale.Engine.Rendering;
 using Brightvale.Game.Content.Town;
+using Brightvale.Game.Core;
 using Brightvale.Game.Hub;
 using static Brightvale.Game.Scenes.Town.TownPieces;
 using static Brightvale.Game.Scenes.Town.TownLayout;
@@ -31,7 +32,7 @@ internal static class BeachDistrict
         var slope = Box("Shore Slope", d.Transform, new Vector3(Shore - SlopeLength / 2, (0.05f + SeaFloor) / 2 - 0.05f, 0),
             new Vector3(MathF.Sqrt(SlopeLength * SlopeLength + drop * drop), 0.1f, 110), Color.Rgb(196, 168, 110), new Vector3(0, 0, angle));
         slope.GetComponent<MeshRenderer>()!.CastShadows = false;
-        Solid(slope, Engine.Physics.Layers.Ground);
+        Solid(slope, GameLayers.Ground);
         Slab("Sea Floor", d.Transform, (Shore - SlopeLength - 70) / 2, 0, 70 + Shore + SlopeLength + 0.5f, 200, SeaFloor, Color.Rgb(150, 160, 120));
         Color[] stripes = { Color.Rgb(240, 90, 90), Color.Rgb(90, 160, 240), Color.Rgb(250, 210, 70) };
         for (int i = 0; i < 6; i++)

@@ -4,6 +4,7 @@ using Brightvale.Engine.Physics;
 using Brightvale.Engine.Rendering;
 using Brightvale.Game.Content;
 using Brightvale.Game.Content.Town;
+using Brightvale.Game.Core;
 
 namespace Brightvale.Game.Scenes.Town;
 
@@ -64,7 +65,7 @@ internal static class TownPieces
     {
         var o = Box(name, parent, new Vector3(x, top - 0.05f, z), new Vector3(width, 0.1f, depth), color, yaw == 0 ? default : new Vector3(0, yaw, 0));
         o.GetComponent<MeshRenderer>()!.CastShadows = false;
-        if (solid) Solid(o, Layers.Ground);
+        if (solid) Solid(o, GameLayers.Ground);
         return o;
     }
 
@@ -171,7 +172,7 @@ internal static class TownPieces
         t.Name = "Parked Car";
         t.Transform.LocalPosition = at;
         t.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
-        return Solid(t, Layers.Vehicle);
+        return Solid(t, GameLayers.Vehicle);
     }
 
     /// <summary>A spawn point: an empty marker facing <paramref name="yaw"/>.</summary>

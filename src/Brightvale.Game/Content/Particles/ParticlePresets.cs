@@ -1,7 +1,9 @@
 using System.Numerics;
 using Brightvale.Engine.Core;
+using Brightvale.Engine.Rendering;
+using Brightvale.Engine.Rendering.Particles;
 
-namespace Brightvale.Engine.Rendering.Particles;
+namespace Brightvale.Game.Content.Particles;
 
 public enum ParticlePreset { Confetti, Dust, Sparks, Splash, MuzzleFlash, TyreSmoke, NitroFlame, GoalBurst, GlassShards }
 
