@@ -27,10 +27,10 @@ internal sealed class CoinDesk
     public int Price => purchase.Price;
 
     /// <summary>Points the panel at the controller's current objects (designers and tests may swap them).</summary>
-    public CoinDesk Bind(UiText? price, SceneObject? panel, SceneObject? reward, SceneObject? buy, SceneObject? notEnough, SceneObject? unlocked)
+    public CoinDesk Bind(PurchaseWidgets w)
     {
-        purchase.coinText = price; purchase.UnlockItemPannel = panel; purchase.Reward = reward; purchase.buy = buy;
-        purchase.donthavecoins = notEnough; purchase.youhavegotanitem = unlocked;
+        purchase.coinText = w.PriceText; purchase.UnlockItemPannel = w.Root; purchase.Reward = w.Reward; purchase.buy = w.Buy;
+        purchase.donthavecoins = w.NotEnough; purchase.youhavegotanitem = w.Unlocked;
         return this;
     }
 

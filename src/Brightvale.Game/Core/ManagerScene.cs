@@ -16,12 +16,8 @@ namespace Brightvale.Game.Core;
 public sealed partial class ManagerScene : Behaviour, IGrant
 {
     public int priceV;
-    public UiText? coinText;
-    public SceneObject? UnlockItemPannel;
-    public SceneObject? Reward;
-    public SceneObject? buy;
-    public SceneObject? donthavecoins;
-    public SceneObject? youhavegotanitem;
+    /// <summary>The coin-purchase panel's objects, from the screen's panel builder.</summary>
+    public PurchaseWidgets PurchasePanel = new();
     public static event Action? buySystem;
     public LevelManager? levelManager;
     public CoinsManager? coinsManager;
@@ -64,7 +60,7 @@ public sealed partial class ManagerScene : Behaviour, IGrant
     static SavedStore Store => SavedStore.Current;
     /// <summary>The shared purchase panel and balance, bound to this controller's current panel objects.</summary>
     CoinDesk Purchase => (desk ??= new CoinDesk(() => buySystem, h => buySystem = h))
-        .Bind(coinText, UnlockItemPannel, Reward, buy, donthavecoins, youhavegotanitem);
+        .Bind(PurchasePanel);
     RewardOffer Offer => offer ??= new RewardOffer();
 
     protected override void Awake()
@@ -249,7 +245,7 @@ public sealed partial class ManagerScene : Behaviour, IGrant
         GrantNow(panel ? rewardCoins * 2 : 200, panel ? rewardXp * 2 : 40);
         if (panel && RewardPanel.Alive()) RewardPanel!.SetActive(false);
         // A video watched from the purchase panel may make the item affordable.
-        if (Purchase.IsOpen && !Purchase.Evaluate() && Reward.Alive() && Reward!.ActiveSelf) Offer.Open();
+        if (Purchase.IsOpen && !Purchase.Evaluate() && PurchasePanel.Reward.Alive() && PurchasePanel.Reward!.ActiveSelf) Offer.Open();
     }
 
     /// <summary>Grants coins without experience (the level-up pop-up and daily rewards use it).</summary>
@@ -266,7 +262,7 @@ public sealed partial class ManagerScene : Behaviour, IGrant
         Purchase.Open(price, itemName);
         priceV = Purchase.Price;
         // The video offer of a short purchase is its own showing, worth the standard double.
-        if (Reward.Alive() && Reward!.ActiveSelf) { rewardCoins = 100; rewardXp = 20; Offer.Open(); }
+        if (PurchasePanel.Reward.Alive() && PurchasePanel.Reward!.ActiveSelf) { rewardCoins = 100; rewardXp = 20; Offer.Open(); }
     }
 
     public void Buyitems()

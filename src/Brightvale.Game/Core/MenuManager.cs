@@ -13,12 +13,8 @@ public sealed class MenuManager : Behaviour, IGrant
     public int priceV;
     public static MenuManager? Instance;
     public static event Action? buySystem;
-    public UiText? coinText;
-    public SceneObject? UnlockItemPannel;
-    public SceneObject? Reward;
-    public SceneObject? buy;
-    public SceneObject? donthavecoins;
-    public SceneObject? youhavegotanitem;
+    /// <summary>The coin-purchase panel's objects, from the screen's panel builder.</summary>
+    public PurchaseWidgets PurchasePanel = new();
     public SceneObject? RewardButton;
     public RewardManager? rewardManager;
     public UiText? coinsText;
@@ -37,7 +33,7 @@ public sealed class MenuManager : Behaviour, IGrant
     static SavedStore Store => SavedStore.Current;
     /// <summary>The shared purchase panel and balance, bound to this controller's current panel objects.</summary>
     CoinDesk Purchase => (desk ??= new CoinDesk(() => buySystem, h => buySystem = h))
-        .Bind(coinText, UnlockItemPannel, Reward, buy, donthavecoins, youhavegotanitem);
+        .Bind(PurchasePanel);
     RewardOffer Offer => offer ??= new RewardOffer();
 
     protected override void Awake()
@@ -112,11 +108,11 @@ public sealed class MenuManager : Behaviour, IGrant
 
     void Granted()
     {
-        if (Reward.Alive()) Reward!.SetActive(false);
+        if (PurchasePanel.Reward.Alive()) PurchasePanel.Reward!.SetActive(false);
         RewardCoins(100);
         // The pending purchase survives the video: buy shows only when the balance now covers it.
         if (Purchase.IsOpen) Purchase.Evaluate();
-        else if (buy.Alive() && UnlockItemPannel.Alive() && UnlockItemPannel!.ActiveSelf) buy!.SetActive(false);
+        else if (PurchasePanel is { Buy: { } b, Root: { } root } && b.Alive() && root.Alive() && root.ActiveSelf) b.SetActive(false);
     }
 
     public int Balance => CoinBalance.Get();

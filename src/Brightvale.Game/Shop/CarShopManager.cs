@@ -78,12 +78,12 @@ public sealed class CarShopManager : Behaviour
         int offered = i;
         if (menuManager.Alive())
         {
-            menuManager!.GetItem(r.price);
+            menuManager!.GetItem(r.price, r.label);
             MenuManager.buySystem += () => Deliver(offered);
         }
         else if (managerScene.Alive())
         {
-            managerScene!.GetItem(r.price);
+            managerScene!.GetItem(r.price, r.label);
             ManagerScene.buySystem += () => Deliver(offered);
         }
     }

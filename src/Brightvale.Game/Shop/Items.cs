@@ -6,6 +6,8 @@ namespace Brightvale.Game.Shops;
 public sealed class Items
 {
     public string name = "";
+    /// <summary>What the shop and the purchase panel call it.</summary>
+    public string label = "";
     public int price;
     /// <summary>1 = owned; the value here is the ownership a new player starts with.</summary>
     public int shipped;

@@ -76,7 +76,7 @@ public sealed class ItemsShop : Behaviour
         // Seen on the character while the panel offers it; closing the panel puts back the saved choice.
         pending = i;
         WearOn(items[i]);
-        menuManager!.GetItem(items[i]!.price);
+        menuManager!.GetItem(items[i]!.price, items[i]!.label);
         int offered = i;
         MenuManager.buySystem += () => Deliver(offered);
         Changed?.Invoke();
@@ -132,7 +132,7 @@ public sealed class ItemsShop : Behaviour
     protected override void Update()
     {
         // The purchase panel was closed without delivering: back to the saved choice.
-        if (pending >= 0 && !(menuManager.Alive() && menuManager!.UnlockItemPannel.Alive() && menuManager.UnlockItemPannel!.ActiveInHierarchy))
+        if (pending >= 0 && !(menuManager.Alive() && menuManager!.PurchasePanel.Root.Alive() && menuManager.PurchasePanel.Root!.ActiveInHierarchy))
         {
             pending = -1;
             ShowSaved();

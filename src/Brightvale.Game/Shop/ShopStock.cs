@@ -14,7 +14,7 @@ public static class ShopStock
             s.category = category;
             s.inmenu = inmenu;
             s.wearers = wearers;
-            s.items = entries.Select(e => (Items?)new Items { name = e.Name, price = e.Price, shipped = e.Owned ? 1 : 0, piece = e.Piece }).ToArray();
+            s.items = entries.Select(e => (Items?)new Items { name = e.Name, label = e.Label, price = e.Price, shipped = e.Owned ? 1 : 0, piece = e.Piece }).ToArray();
         });
 
     public static changeMaterial HairColours(SceneObject host, SceneObject?[] wearers) =>
@@ -49,7 +49,7 @@ public static class ShopStock
         host.AddComponent<CarShopManager>(s =>
         {
             s.inmenu = inmenu;
-            s.items = ShopCatalogue.Cars.Select(c => (car?)new car { name = c.Name, price = c.Price }).ToArray();
+            s.items = ShopCatalogue.Cars.Select(c => (car?)new car { name = c.Name, label = c.Label, price = c.Price }).ToArray();
         });
 
     /// <summary>

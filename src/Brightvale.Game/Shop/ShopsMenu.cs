@@ -30,7 +30,7 @@ public sealed class ShopsMenu : IMenuFeature
         // the cards sit over the menu's corner buttons and under its panels (purchase, reward, level-up)
         var canvas = Scenes.Ui.HudKit.Canvas("ShopCanvas", Scenes.Ui.HudKit.PanelsSortOrder - 10).Transform;
         // the purchase card stands left of the showcase, so an item on offer is seen on the character
-        if (context.Menu.UnlockItemPannel?.Transform.Find("PurchaseCard")?.SceneObject.GetComponent<Engine.UI.RectTransform>() is { } offer)
+        if (context.Menu.PurchasePanel.Root?.Transform.Find("PurchaseCard")?.SceneObject.GetComponent<Engine.UI.RectTransform>() is { } offer)
             offer.AnchoredPosition = new System.Numerics.Vector2(-500, 0);
 
         var gated = new List<LvlItems?>();

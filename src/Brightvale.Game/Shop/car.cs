@@ -7,6 +7,8 @@ namespace Brightvale.Game.Shops;
 public sealed class car
 {
     public string name = "";
+    /// <summary>What the shop and the purchase panel call it.</summary>
+    public string label = "";
     public int price;
     public int shipped;
     public int selected;

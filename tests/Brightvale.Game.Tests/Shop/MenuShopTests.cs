@@ -13,6 +13,22 @@ public class MenuShopTests
 
     static Outfit Showcase => SceneObject.Find("Showcase Character")!.GetComponent<CharacterLook>()!.Outfit;
 
+    static string Text(string name) => SceneObject.Find(name)!.GetComponent<UiText>()!.Text;
+
+    [Fact]
+    public void The_purchase_panel_names_the_item_on_offer_and_the_item_bought()
+    {
+        var label = Game.Content.Shop.ShopCatalogue.Wardrobe.SelectMany(c => c.Entries).First(e => e.Name == "hat_Bow_Bubblegum").Label;
+        using var play = new Play(SceneList.Menu, s => s.SetInt("coins", 400));
+        play.Click("ClothesShopButton");
+        play.Click("WardrobeTab_hats");
+        play.Click("Item_hat_Bow_Bubblegum");
+        Assert.Equal("Unlock " + label + "?", Text("PurchaseTitle"));
+        play.Click("BuyButton");
+        Assert.True(Play.Shown("ItemUnlocked"));
+        Assert.Equal("You've got " + label + "!", Text("ItemUnlockedText"));
+    }
+
     [Fact]
     public void Dressing_in_the_menu_buys_through_the_panel_and_the_outfit_is_worn_in_town()
     {

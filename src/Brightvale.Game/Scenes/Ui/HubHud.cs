@@ -56,9 +56,7 @@ internal sealed class HubHud : IHubFeature
         hub.rewardTitle = reward.Title;
         hub.rewardText = reward.Caption;
 
-        var purchase = HudPanels.BuildPurchasePanel(panels, hub.Buyitems, hub.X2Reward, hub.ResetUnlockItemPannel);
-        hub.UnlockItemPannel = purchase.Root; hub.coinText = purchase.PriceText; hub.buy = purchase.Buy;
-        hub.Reward = purchase.Reward; hub.donthavecoins = purchase.NotEnough; hub.youhavegotanitem = purchase.Unlocked;
+        hub.PurchasePanel = HudPanels.BuildPurchasePanel(panels, hub.Buyitems, hub.X2Reward, hub.ResetUnlockItemPannel);
 
         HudPanels.BuildLevelAndIcons(canvas, panels, level, coins, bar);
 

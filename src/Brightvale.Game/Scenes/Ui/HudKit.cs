@@ -7,7 +7,7 @@ using UiTheme = Brightvale.Game.Content.UiTheme;
 namespace Brightvale.Game.Scenes.Ui;
 
 /// <summary>Shorthands for laying out screen UI in the 1920×1080 reference (anchors and y go up from the bottom-left).</summary>
-internal static class HudKit
+internal static partial class HudKit
 {
     public static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), Top = new(0.5f, 1), Centre = new(0.5f, 0.5f),
         Bottom = new(0.5f, 0), BottomLeft = new(0, 0), BottomRight = new(1, 0), Left = new(0, 0.5f), Right = new(1, 0.5f);

@@ -69,17 +69,10 @@ internal static class HudPanels
         return o;
     }
 
-    public sealed class PurchasePanel
-    {
-        public SceneObject Root = null!;
-        public UiText PriceText = null!;
-        public SceneObject Buy = null!, Reward = null!, NotEnough = null!, Unlocked = null!;
-    }
-
     /// <summary>The coin-purchase panel; the buttons call the given controller actions.</summary>
-    public static PurchasePanel BuildPurchasePanel(Transform canvas, Action buy, Action watchVideo, Action close)
+    public static PurchaseWidgets BuildPurchasePanel(Transform canvas, Action buy, Action watchVideo, Action close)
     {
-        var p = new PurchasePanel();
+        var p = new PurchaseWidgets();
         var root = Stretch("UnlockItemPanel", canvas);
         p.Root = root;
         Backdrop("PurchaseBackdrop", root.Transform, Dim);
@@ -100,7 +93,7 @@ internal static class HudPanels
         var closeButton = Button("ClosePurchaseButton", card.Transform, Bottom, new Vector2(0, 36), new Vector2(260, 86), "Close", Grey, close, 38, Bottom);
         root.AddComponent<CloseOnBack>(c => c.closeButton = closeButton);
 
-        foreach (var o in new[] { p.Buy, p.Reward, p.NotEnough, p.Unlocked, root }) o.SetActive(false);
+        foreach (var o in new[] { p.Buy!, p.Reward!, p.NotEnough!, p.Unlocked!, root }) o.SetActive(false);
         return p;
     }
 

@@ -57,9 +57,7 @@ internal sealed class MenuHud : IMenuFeature
         rewards.text = reward.Caption;
         menu.rewardManager = rewards;
 
-        var purchase = HudPanels.BuildPurchasePanel(panels, menu.Buyitems, menu.ShowReward, menu.ResetUnlockItemPannel);
-        menu.UnlockItemPannel = purchase.Root; menu.coinText = purchase.PriceText; menu.buy = purchase.Buy;
-        menu.Reward = purchase.Reward; menu.donthavecoins = purchase.NotEnough; menu.youhavegotanitem = purchase.Unlocked;
+        menu.PurchasePanel = HudPanels.BuildPurchasePanel(panels, menu.Buyitems, menu.ShowReward, menu.ResetUnlockItemPannel);
 
         HudPanels.BuildLevelAndIcons(canvas, panels, level, coins, bar);
         return entries;

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Brightvale.Engine.Core;
+using Brightvale.Engine.Rendering;
+using Brightvale.Engine.UI;
+using UiTheme = Brightvale.Game.Content.UiTheme;
+
+namespace Brightvale.Game.Scenes.Ui;
+
+/// <summary>The dialog look (the map, the settings, the notices): cards, fixed-size texts, flat buttons and input widgets.</summary>
+internal static partial class HudKit
+{
+    /// <summary>A card in the theme's panel colour, with the theme's rounding and a soft shadow.</summary>
+    public static Image DialogCard(string name, Transform parent, Vector2 position, Vector2 size, Color? color = null, float radius = UiTheme.PanelRadius, bool shadow = true) =>
+        Panel(name, parent, Centre, position, size, color ?? UiTheme.Panel, radius, shadow);
+
+    /// <summary>A plain coloured rectangle: no rounding, no shadow.</summary>
+    public static Image Box(string name, Transform parent, Vector2 position, Vector2 size, Color color) =>
+        Panel(name, parent, Centre, position, size, color, 0, false);
+
+    /// <summary>A text at its given size (no shrinking to fit), in ink unless told.</summary>
+    public static UiText Text(string name, Transform parent, Vector2 position, Vector2 size, string text, float fontSize = UiTheme.BodySize,
+        Color? color = null, bool bold = false, TextAlign align = TextAlign.MiddleCenter)
+    {
+        var t = Label(name, parent, Centre, position, size, text, fontSize, color ?? UiTheme.Ink, bold, align);
+        t.BestFit = false;
+        return t;
+    }
+
+    /// <summary>A text stretched over its parent, less <paramref name="margin"/> on each side.</summary>
+    public static UiText FillText(string name, Transform parent, string text, float fontSize, Color color, bool bold = false, float margin = 0)
+    {
+        var o = Stretch(name, parent, margin);
+        return o.AddComponent<UiText>(t => { t.Text = text; t.FontSize = fontSize; t.Color = color; t.Bold = bold; t.Alignment = TextAlign.MiddleCenter; });
+    }
+
+    /// <summary>A flat dialog button: the theme's button rounding, a tight shadow and a bold label that shrinks to fit.</summary>
+    public static Button DialogButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string label, Color color,
+        Action? onClick, float fontSize = UiTheme.ButtonTextSize)
+    {
+        var img = Panel(name, parent, anchor, position, size, color, UiTheme.ButtonRadius, false);
+        img.WithShadow(0.3f, 6, 10);
+        var b = img.SceneObject.AddComponent<Button>();
+        if (label.Length > 0)
+        {
+            var t = FillText("Label", img.Transform, label, fontSize, Color.White, true, MathF.Min(12, size.Y * 0.08f));
+            t.BestFit = true;
+            t.MinSize = 14;
+            t.ShadowColor = new Color(0, 0, 0, 0.18f);
+            t.ShadowOffset = new Vector2(0, 2);
+        }
+        if (onClick != null) b.OnClick.AddListener(onClick);
+        return b;
+    }
+
+    /// <summary>A dialog button centred in its parent.</summary>
+    public static Button DialogButton(string name, Transform parent, Vector2 position, Vector2 size, string label, Color color, Action? onClick, float fontSize = UiTheme.ButtonTextSize) =>
+        DialogButton(name, parent, Centre, position, size, label, color, onClick, fontSize);
+
+    public static Slider Slider(string name, Transform parent, Vector2 position, Vector2 size, float min, float max, float value, Color fill) =>
+        Engine.UI.Ui.Slider(Widget(parent), name, size, position, min, max, value, fill);
+
+    public static Dropdown Dropdown(string name, Transform parent, Vector2 position, Vector2 size, IEnumerable<string> options, int value) =>
+        Engine.UI.Ui.Dropdown(Widget(parent), name, size, options, position, value);
+
+    public static Toggle Toggle(string name, Transform parent, Vector2 position, Vector2 size, string label, bool on = false) =>
+        Engine.UI.Ui.Toggle(Widget(parent), name, label, size, position, on);
+
+    /// <summary>A hidden-by-the-caller layer over the whole <paramref name="canvas"/> whose dimmed "Blocker" takes the pointer.</summary>
+    public static SceneObject Modal(SceneObject canvas, string name)
+    {
+        var layer = Stretch(name, canvas.Transform);
+        Backdrop("Blocker", layer.Transform, UiTheme.Overlay);
+        return layer;
+    }
+
+    static RectTransform Widget(Transform parent) => parent.SceneObject.GetComponent<RectTransform>()!;
+}
