@@ -3,6 +3,8 @@ using Brightvale.Engine.Core;
 using Brightvale.Engine.Platform;
 using Brightvale.Engine.Rendering;
 using Brightvale.Engine.UI;
+using static Brightvale.Game.Scenes.Ui.HudKit;
+using UiTheme = Brightvale.Game.Content.UiTheme;
 using Brightvale.Game.Core.Platform;
 
 namespace Brightvale.Game.Core;
@@ -23,17 +25,15 @@ public sealed class ReminderToast : Behaviour
     /// <summary>Makes the toast view; it survives scene changes.</summary>
     public static ReminderToast Create(DesktopNotificationService service)
     {
-        var canvas = Ui.Canvas("ReminderToastCanvas", sortOrder: 120);
-        SceneObject.DontDestroyOnLoad(canvas.SceneObject);
-        var p = Ui.Panel(canvas, "ReminderToast", new Vector2(980, 170), null, UiTheme.Panel);
-        p.Rect.Place(Ui.Anchor.Top, new Vector2(0, -120), new Vector2(980, 170));
+        var canvas = Canvas("ReminderToastCanvas", sortOrder: 120);
+        SceneObject.DontDestroyOnLoad(canvas);
+        var p = Panel("ReminderToast", canvas.Transform, Top, new Vector2(0, -120), new Vector2(980, 170), UiTheme.Panel, UiTheme.PanelRadius);
         p.RaycastTarget = false;
-        var stripe = Ui.Panel(p, "Stripe", new Vector2(20, 130), new Vector2(-455, 0), UiTheme.Accent, 10, shadow: false);
-        stripe.RaycastTarget = false;
-        var t = Ui.Text(p, "ReminderTitle", "", new Vector2(860, 60), new Vector2(20, 30), 40, UiTheme.Ink, TextAlign.MiddleLeft, bold: true);
-        var b = Ui.Text(p, "ReminderBody", "", new Vector2(860, 50), new Vector2(20, -32), 32, UiTheme.InkSoft, TextAlign.MiddleLeft);
+        DialogCard("Stripe", p.Transform, new Vector2(-455, 0), new Vector2(20, 130), UiTheme.Accent, 10, shadow: false).RaycastTarget = false;
+        var t = Text("ReminderTitle", p.Transform, new Vector2(20, 30), new Vector2(860, 60), "", 40, UiTheme.Ink, true, TextAlign.MiddleLeft);
+        var b = Text("ReminderBody", p.Transform, new Vector2(20, -32), new Vector2(860, 50), "", 32, UiTheme.InkSoft, align: TextAlign.MiddleLeft);
         p.SceneObject.SetActive(false);
-        return canvas.SceneObject.AddComponent<ReminderToast>(r => { r.panel = p.SceneObject; r.title = t; r.body = b; r.service = service; });
+        return canvas.AddComponent<ReminderToast>(r => { r.panel = p.SceneObject; r.title = t; r.body = b; r.service = service; });
     }
 
     protected override void Update()

@@ -2,7 +2,7 @@ using System.Numerics;
 using Brightvale.Engine.Core;
 using Brightvale.Engine.UI;
 using Theme = Brightvale.Game.Content.UiTheme;
-using UiKit = Brightvale.Engine.UI.Ui;
+using static Brightvale.Game.Scenes.Ui.HudKit;
 
 namespace Brightvale.Game.Rewards;
 
@@ -33,9 +33,9 @@ public static class MusicSwitchRow
             card.SizeDelta = size + new Vector2(0, grow);
             y += grow / 2;
         }
-        UiKit.Text(card, "MusicCaption", "Music", new Vector2(360, 70), new Vector2(-250, y), Theme.BodySize, Theme.Ink, TextAlign.MiddleLeft, bold: true);
-        var off = UiKit.Button(card, "MusicOffButton", "Music on", new Vector2(400, 86), new Vector2(180, y), Theme.Green, () => manager.CheckSound(false), 34);
-        var on = UiKit.Button(card, "MusicOnButton", "Music off", new Vector2(400, 86), new Vector2(180, y), Theme.Grey, () => manager.CheckSound(true), 34);
+        Text("MusicCaption", card.Transform, new Vector2(-250, y), new Vector2(360, 70), "Music", Theme.BodySize, Theme.Ink, true, TextAlign.MiddleLeft);
+        var off = DialogButton("MusicOffButton", card.Transform, new Vector2(180, y), new Vector2(400, 86), "Music on", Theme.Green, () => manager.CheckSound(false), 34);
+        var on = DialogButton("MusicOnButton", card.Transform, new Vector2(180, y), new Vector2(400, 86), "Music off", Theme.Grey, () => manager.CheckSound(true), 34);
         manager.soundOf = off.SceneObject;
         manager.soundOn = on.SceneObject;
         return true;
