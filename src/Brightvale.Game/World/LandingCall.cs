@@ -15,14 +15,14 @@ public sealed class LandingCall : Behaviour
 
     SceneObject? occupant;
     static LandingCall? occupied;
+    static Runtime? occupiedIn;
 
-    /// <summary>The landing <paramref name="player"/> stands at (any player's, without one), or null.</summary>
+    /// <summary>The landing <paramref name="player"/> stands at, or null.</summary>
     public static LandingCall? At(SceneObject? player)
     {
         var l = occupied;
-        if (!l.Alive() || !l!.IsActiveAndEnabled || !l.occupant.Alive() || !l.Elevator.Alive()) return null;
-        if (player != null && l.occupant != player) return null;
-        return l;
+        if (player == null || occupiedIn != Runtime.Current || !l.Alive() || !l!.IsActiveAndEnabled) return null;
+        return l.occupant == player && player.Alive() && l.Elevator.Alive() ? l : null;
     }
 
     public void Call() => Elevator?.AddTaskEve(AimTarget.FloorButtonName(Floor));
@@ -33,6 +33,7 @@ public sealed class LandingCall : Behaviour
         if (o.Tag != "Player") return;
         occupant = o;
         occupied = this;
+        occupiedIn = Runtime.Current;
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -46,6 +47,6 @@ public sealed class LandingCall : Behaviour
     void Leave()
     {
         occupant = null;
-        if (occupied == this) occupied = null;
+        if (occupied == this) { occupied = null; occupiedIn = null; }
     }
 }
