@@ -5,7 +5,6 @@ using Brightvale.Game.Core;
 using Brightvale.Game.Hub;
 using static Brightvale.Game.Scenes.Ui.HudKit;
 using Theme = Brightvale.Game.Content.UiTheme;
-using UiKit = Brightvale.Engine.UI.Ui;
 
 namespace Brightvale.Game.Rewards;
 
@@ -78,7 +77,7 @@ public sealed class TaskBoardFeature : IHubFeature, IMenuFeature
             Label("TaskReward" + r.Key, row.Transform, Left, new Vector2(30, -28), new Vector2(560, 40), r.Reward, 28, Theme.InkSoft, false, TextAlign.MiddleLeft, Left);
             var count = Label(r.Key + "Reward", row.Transform, Left, new Vector2(600, 0), new Vector2(90, 60), "00", 44, Theme.Ink, true, TextAlign.MiddleRight, Left);
             Label(r.Key + "Goal", row.Transform, Left, new Vector2(692, 0), new Vector2(110, 60), r.Key == "Time" ? "%" : "/" + r.Goal.ToString(System.Globalization.CultureInfo.InvariantCulture), 34, Theme.InkSoft, false, TextAlign.MiddleLeft, Left);
-            var bar = UiKit.Slider(row, r.Key + "Slider", new Vector2(240, 30), new Vector2(330, 0), 0, r.Key == "Time" ? 1 : r.Goal, 0, Theme.Green, handle: false);
+            var bar = Slider(r.Key + "Slider", row.Transform, new Vector2(330, 0), new Vector2(240, 30), 0, r.Key == "Time" ? 1 : r.Goal, 0, Theme.Green, handle: false);
             bar.Interactable = false;
             var claim = Button("Claim" + r.Key + "Button", row.Transform, Right, new Vector2(-24, 0), new Vector2(170, 80), "Claim", Theme.Green, () => { }, 34, Right);
             claim.SceneObject.SetActive(false);

@@ -37,8 +37,7 @@ internal static class ShopPanels
     public static ScrollList Grid(Transform card, string name, float top, float height, int columns = 3)
     {
         var size = new Vector2(CardSize.X - 48, height);
-        var list = Ui.ScrollList(card.SceneObject.GetComponent<RectTransform>()!, name, size, null, true, LayoutAxis.Grid, UiTheme.CardDim);
-        list.SceneObject.GetComponent<RectTransform>()!.Place(Top, new Vector2(0, -top), size);
+        var list = ScrollList(name, card, Top, new Vector2(0, -top), size, LayoutAxis.Grid, UiTheme.CardDim);
         var grid = list.Content!.SceneObject.GetComponent<LayoutGroup>()!;
         grid.CellSize = CellSize; grid.Spacing = 14; grid.Columns = columns; grid.Padding = new Vector4(10, 10, 10, 10);
         return list;
@@ -53,7 +52,7 @@ internal static class ShopPanels
     public static Cell ItemCell(ScrollList list, string name, string label, string picture, Color? swatch, int price, int level, Action onClick)
     {
         var size = CellSize;
-        var img = Ui.Panel(list.Content!, name, size, null, Color.White, 26, shadow: false);
+        var img = DialogCard(name, list.Content!.Transform, Vector2.Zero, size, Color.White, 26, shadow: false);
         img.OutlineWidth = 3; img.OutlineColor = UiTheme.Track;
         var b = img.SceneObject.AddComponent<Button>(bt => bt.PressScale = 0.96f);
         b.OnClick.AddListener(onClick);

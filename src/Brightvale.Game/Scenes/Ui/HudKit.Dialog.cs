@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brightvale.Engine.Core;
 using Brightvale.Engine.Rendering;
+using Brightvale.Engine.Input;
 using Brightvale.Engine.UI;
 using UiTheme = Brightvale.Game.Content.UiTheme;
 
@@ -56,8 +57,38 @@ internal static partial class HudKit
     public static Button DialogButton(string name, Transform parent, Vector2 position, Vector2 size, string label, Color color, Action? onClick, float fontSize = UiTheme.ButtonTextSize) =>
         DialogButton(name, parent, Centre, position, size, label, color, onClick, fontSize);
 
-    public static Slider Slider(string name, Transform parent, Vector2 position, Vector2 size, float min, float max, float value, Color fill) =>
-        Engine.UI.Ui.Slider(Widget(parent), name, size, position, min, max, value, fill);
+    public static Slider Slider(string name, Transform parent, Vector2 position, Vector2 size, float min, float max, float value, Color fill, bool handle = true) =>
+        Engine.UI.Ui.Slider(Widget(parent), name, size, position, min, max, value, fill, handle);
+
+    /// <summary>A bar the player cannot drag, from 0 to 1.</summary>
+    public static Slider ProgressBar(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color fill, Vector2? pivot = null)
+    {
+        var bar = Engine.UI.Ui.ProgressBar(Widget(parent), name, size, null, fill);
+        bar.SceneObject.GetComponent<RectTransform>()!.Place(anchor, position, size, pivot);
+        return bar;
+    }
+
+    public static ScrollList ScrollList(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, LayoutAxis layout, Color background)
+    {
+        var list = Engine.UI.Ui.ScrollList(Widget(parent), name, size, null, true, layout, background);
+        list.SceneObject.GetComponent<RectTransform>()!.Place(anchor, position, size);
+        return list;
+    }
+
+    /// <summary>The invisible area where dragging looks around.</summary>
+    public static LookArea LookArea(string name, Transform parent) => Engine.UI.Ui.LookArea(Widget(parent), name);
+
+    public static OnScreenJoystick Joystick(string name, Transform parent, Vector2 anchor, Vector2 position, float size)
+    {
+        var stick = Engine.UI.Ui.Joystick(Widget(parent), name, size);
+        stick.GetComponent<RectTransform>()!.Place(anchor, position, new Vector2(size), Centre);
+        return stick;
+    }
+
+    /// <summary>A round on-screen button (from the bottom-right corner) feeding an input button or a key.</summary>
+    public static OnScreenButton ControlButton(string name, Transform parent, Vector2 position, float size, string label, Color color,
+        string? buttonName = null, Key key = Key.None) =>
+        Engine.UI.Ui.ControlButton(Widget(parent), name, label, size, position, buttonName, key, color);
 
     public static Dropdown Dropdown(string name, Transform parent, Vector2 position, Vector2 size, IEnumerable<string> options, int value) =>
         Engine.UI.Ui.Dropdown(Widget(parent), name, size, options, position, value);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Brightvale.Engine.Input;
 using Brightvale.Engine.UI;
 using Brightvale.Game.Hub;
-using EngineUi = Brightvale.Engine.UI.Ui;
+using static Brightvale.Game.Scenes.Ui.HudKit;
 
 namespace Brightvale.Game.Scenes.Ui;
 
@@ -14,14 +14,14 @@ internal sealed class PlayerControls : IHubFeature
     public static Canvas Build()
     {
         // Below the hub's own panels, so they always win the pointer.
-        var canvas = EngineUi.Canvas("ControlsCanvas", -5);
-        EngineUi.LookArea(canvas, "Look Area");
-        var stick = EngineUi.Joystick(canvas, "Joystick", 260);
-        stick.GetComponent<RectTransform>()!.Place(EngineUi.Anchor.BottomLeft, new Vector2(270, 310), new Vector2(260), new Vector2(0.5f));
-        EngineUi.ControlButton(canvas, "Jump Button", "Jump", 170, new Vector2(-170, 170), buttonName: "Jump", color: HudKit.Blue);
-        EngineUi.ControlButton(canvas, "Sprint Button", "Run", 130, new Vector2(-380, 130), buttonName: "Sprint", color: HudKit.Orange);
-        EngineUi.ControlButton(canvas, "Walk Button", "Walk", 110, new Vector2(-330, 330), buttonName: "Toggle Walk", color: HudKit.Green);
-        EngineUi.ControlButton(canvas, "Use Button", "E", 110, new Vector2(-150, 380), key: Key.E, color: HudKit.Purple);
-        return canvas;
+        var canvas = Canvas("ControlsCanvas", -5);
+        var screen = canvas.Transform;
+        LookArea("Look Area", screen);
+        Joystick("Joystick", screen, BottomLeft, new Vector2(270, 310), 260);
+        ControlButton("Jump Button", screen, new Vector2(-170, 170), 170, "Jump", Blue, buttonName: "Jump");
+        ControlButton("Sprint Button", screen, new Vector2(-380, 130), 130, "Run", Orange, buttonName: "Sprint");
+        ControlButton("Walk Button", screen, new Vector2(-330, 330), 110, "Walk", Green, buttonName: "Toggle Walk");
+        ControlButton("Use Button", screen, new Vector2(-150, 380), 110, "E", Purple, key: Key.E);
+        return canvas.GetComponent<Engine.UI.Canvas>()!;
     }
 }

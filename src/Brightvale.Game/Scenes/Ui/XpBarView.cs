@@ -11,8 +11,7 @@ internal static class XpBarView
     /// <summary>A bar the player cannot drag, placed at the bottom-left of its parent.</summary>
     public static Slider Attach(Transform parent, Vector2 position, Vector2 size, Color color)
     {
-        var bar = Engine.UI.Ui.ProgressBar(parent.SceneObject.GetComponent<RectTransform>()!, "XpBar", size, null, color);
-        bar.SceneObject.GetComponent<RectTransform>()!.Place(BottomLeft, position, size, BottomLeft);
+        var bar = ProgressBar("XpBar", parent, BottomLeft, position, size, color, BottomLeft);
         bar.MaxValue = 100;
         return bar;
     }
