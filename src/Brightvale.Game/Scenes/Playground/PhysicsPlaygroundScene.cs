@@ -7,7 +7,7 @@ using Brightvale.Game.Core;
 
 namespace Brightvale.Game.Scenes.Playground;
 
-using Ui = Brightvale.Engine.UI.Ui;
+using HudKit = Brightvale.Game.Scenes.Ui.HudKit;
 
 /// <summary>
 /// The physics test ground: a crate stack, a ramp, steps of 0.25 m and 0.6 m, slopes of 30° and 60°, a pad that
@@ -68,10 +68,9 @@ public static class PhysicsPlaygroundScene
         label.Transform.Position = new Vector3(0, 3.5f, 11);
 
         // on-screen stick and jump, beside the keyboard
-        var canvas = Ui.Canvas("Controls");
-        var joy = Ui.Joystick(canvas, "Joystick", 230);
-        joy.GetComponent<RectTransform>()!.Place(Ui.Anchor.BottomLeft, new Vector2(170, 170), new Vector2(230), new Vector2(0.5f));
-        Ui.ControlButton(canvas, "Jump Button", "Jump", 150, new Vector2(-150, 150), buttonName: "Jump");
+        var canvas = HudKit.Canvas("Controls").Transform;
+        HudKit.Joystick("Joystick", canvas, HudKit.BottomLeft, new Vector2(170, 170), 230);
+        HudKit.ControlButton("Jump Button", canvas, new Vector2(-150, 150), 150, "Jump", Content.UiTheme.Secondary, buttonName: "Jump");
     }
 
     static Material Mat(Color c, float glow = 0) => Content.ArtMaterials.Get(c, c * glow);
