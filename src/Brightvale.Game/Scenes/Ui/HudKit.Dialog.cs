@@ -38,18 +38,8 @@ internal static partial class HudKit
     public static Button DialogButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string label, Color color,
         Action? onClick, float fontSize = UiTheme.ButtonTextSize)
     {
-        var img = Panel(name, parent, anchor, position, size, color, UiTheme.ButtonRadius, false);
-        img.WithShadow(0.3f, 6, 10);
-        var b = img.SceneObject.AddComponent<Button>();
-        if (label.Length > 0)
-        {
-            var t = FillText("Label", img.Transform, label, fontSize, Color.White, true, MathF.Min(12, size.Y * 0.08f));
-            t.BestFit = true;
-            t.MinSize = 14;
-            t.ShadowColor = new Color(0, 0, 0, 0.18f);
-            t.ShadowOffset = new Vector2(0, 2);
-        }
-        if (onClick != null) b.OnClick.AddListener(onClick);
+        var b = Engine.UI.Ui.Button(Widget(parent), name, label, size, null, color, onClick, fontSize);
+        b.GetComponent<RectTransform>()!.Place(anchor, position, size);
         return b;
     }
 
