@@ -38,8 +38,7 @@ public sealed partial class Shooter
     public void GetReward()
     {
         if (!Reward.Claim()) return;
-        ManagerScene.Instance?.LoadAnimation();
-        Invoke(nameof(GetRewardAnimation), 1f);
+        Returning();
     }
 
     /// <summary>Double: a rewarded video pays twice the coins and 40 experience.</summary>

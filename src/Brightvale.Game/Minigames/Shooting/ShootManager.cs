@@ -4,7 +4,6 @@ using Brightvale.Engine.Diagnostics;
 using Brightvale.Engine.Rendering;
 using Brightvale.Engine.UI;
 using Brightvale.Game.Core;
-using Brightvale.Game.Minigames.Basketball;
 
 namespace Brightvale.Game.Minigames.Shooting;
 

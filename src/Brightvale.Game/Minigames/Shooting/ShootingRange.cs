@@ -7,7 +7,6 @@ using Brightvale.Engine.UI;
 using Brightvale.Game.Content.Sounds;
 using Brightvale.Game.Content.Sports;
 using Brightvale.Game.Core;
-using Brightvale.Game.Minigames.Basketball;
 using static Brightvale.Game.Scenes.Ui.HudKit;
 
 namespace Brightvale.Game.Minigames.Shooting;

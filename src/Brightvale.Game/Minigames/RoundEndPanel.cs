@@ -4,7 +4,7 @@ using Brightvale.Engine.UI;
 using Brightvale.Game.Core;
 using static Brightvale.Game.Scenes.Ui.HudKit;
 
-namespace Brightvale.Game.Minigames.Basketball;
+namespace Brightvale.Game.Minigames;
 
 /// <summary>The end panel of a mini-game round: a title, an optional counted line (caption and value), coins and experience, Claim and Double.</summary>
 public sealed class RoundEndPanel

@@ -4,7 +4,7 @@ using Brightvale.Engine.UI;
 using Brightvale.Game.Core;
 using Brightvale.Game.Core.Platform;
 
-namespace Brightvale.Game.Minigames.Basketball;
+namespace Brightvale.Game.Minigames;
 
 /// <summary>
 /// The end panel's claim and double of a mini-game round: it pays once per round. Claim pays at once; Double
