@@ -21,14 +21,33 @@ public class ArtLodsTests
     }
 
     [Fact]
-    public void A_rounded_box_too_small_for_the_fine_cell_gets_one_coarse_version_for_far_away()
+    public void Every_lighter_version_of_a_body_part_keeps_its_size_and_its_colours()
     {
-        var chest = HumanParts.Chest;
-        Assert.NotNull(chest.Lower);
-        Assert.Null(chest.Lower!.Lower);
-        Assert.Equal(ArtLods.People.Second, chest.LowerBelow);
-        Assert.True(chest.Lower.TriangleCount < chest.TriangleCount * 0.7);
-        Assert.InRange(chest.Lower.Bounds.Size.X, chest.Bounds.Size.X * 0.8f, chest.Bounds.Size.X * 1.01f);
+        // a part that shrinks or loses a piece at a distance reads as a gap in the body or a blank face
+        foreach (var part in new[] { HumanParts.Chest, HumanParts.Head, HumanParts.Hand(true), HumanParts.UpperLeg(true), HumanParts.Eye(EyeStyle.Round, 0) })
+        {
+            Assert.NotNull(part.Lower);
+            for (var lower = part.Lower; lower != null; lower = lower.Lower)
+            {
+                Assert.True(lower.TriangleCount < part.TriangleCount * 0.7, lower.Name);
+                Assert.InRange(lower.Bounds.Size.X, part.Bounds.Size.X * 0.8f, part.Bounds.Size.X * 1.05f);
+                Assert.InRange(lower.Bounds.Size.Y, part.Bounds.Size.Y * 0.8f, part.Bounds.Size.Y * 1.05f);
+            }
+        }
+        // the lightest eye still has its white, iris and pupil
+        var eye = HumanParts.Eye(EyeStyle.Round, 0).Lowest;
+        Assert.True(eye.Colors!.Distinct().Count() >= 3);
+    }
+
+    [Fact]
+    public void A_person_at_full_detail_stays_within_its_budget_and_its_lightest_version_is_a_fraction_of_it()
+    {
+        int full = 0, lightest = 0;
+        for (int i = 0; i < 20; i++)
+            foreach (var r in HumanoidBuilder.Create(Outfit.FromIndex(i)).GetComponentsInChildren<Brightvale.Engine.Rendering.MeshRenderer>())
+                if (r.Visible && r.Mesh != null) { full += r.Mesh.TriangleCount; lightest += r.Mesh.Lowest.TriangleCount; }
+        Assert.InRange(full / 20, 1000, 6000);
+        Assert.InRange(lightest / 20, 100, 1000);
     }
 
     [Fact]
