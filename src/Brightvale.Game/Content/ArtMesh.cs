@@ -189,12 +189,13 @@ public static class ArtMesh
 
     /// <summary>
     /// Collects pieces for <see cref="Merge(string, (Mesh, Matrix4x4, Color)[])"/>. When pieces are tiered, the
-    /// merged mesh is too: its lighter version merges their lighter ones, its lightest their lightest ones
-    /// without the pieces under a fifth of its size (glints, buttons, teeth).
+    /// merged mesh is too: its lighter version merges their lighter ones (pieces under a third of its size
+    /// their lightest), its lightest their lightest ones without the pieces under a fifth of its size (glints,
+    /// buttons, teeth).
     /// </summary>
     public sealed class Parts : List<(Mesh mesh, Matrix4x4 at, Color color)>
     {
-        const float SmallestKept = 0.2f;
+        const float SmallestKept = 0.2f, Minor = 0.35f;
 
         public Parts Add(Mesh m, Matrix4x4 at, Color c) { base.Add((m, at, c)); return this; }
         public Parts Add(Mesh m, Vector3 position, Vector3 scale, Color c) => Add(m, At(position, scale), c);
@@ -204,10 +205,11 @@ public static class ArtMesh
         {
             var full = Merge(name, ToArray());
             if (!Exists(p => HasTiers(p.mesh))) return full;
-            var first = Merge(name, ConvertAll(p => (Tier(p.mesh, 1), p.at, p.color)).ToArray());
             float size = full.Bounds.Size.Length(), largest = 0;
             foreach (var p in this) largest = MathF.Max(largest, Size(p));
-            var kept = FindAll(p => Size(p) >= MathF.Min(size * SmallestKept, largest));
+            bool Under(float share, (Mesh mesh, Matrix4x4 at, Color color) p) => Size(p) < MathF.Min(size * share, largest);
+            var first = Merge(name, ConvertAll(p => (Tier(p.mesh, Under(Minor, p) ? 2 : 1), p.at, p.color)).ToArray());
+            var kept = FindAll(p => !Under(SmallestKept, p));
             var second = Merge(name, kept.ConvertAll(p => (Tier(p.mesh, 2), p.at, p.color)).ToArray());
             tiers.AddOrUpdate(full, new[] { first, second });
             return full;
