@@ -18,9 +18,13 @@ public static class ArtLods
     /// </summary>
     public readonly record struct Family(float First, float Second, int Least = MinTriangles);
 
-    /// <summary>The cast is drawn part by part, many at a time and never merged, so small parts have lighter versions too.</summary>
-    public static readonly Family People = new(0.04f, 0.015f, 48);
-    public static readonly Family Trees = new(0.10f, 0.07f);
+    /// <summary>
+    /// The cast is drawn part by part, many at a time and never merged, so small parts have lighter versions too.
+    /// Shares are of the bounding box's diagonal, about 1.7 times a round part's own size: a head drawn lighter
+    /// below 0.07 is under about 30 lines of a 720-line view, where twelve sides still read as round.
+    /// </summary>
+    public static readonly Family People = new(0.07f, 0.03f, 48);
+    public static readonly Family Trees = new(0.10f, 0.04f);
     public static readonly Family Props = new(0.06f, 0.025f);
 
     public static Family For(string key) =>

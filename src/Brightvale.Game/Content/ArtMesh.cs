@@ -68,7 +68,7 @@ public static class ArtMesh
     /// <summary>A small <see cref="Lens"/> for glints and dots.</summary>
     public static Mesh Dot => Get("lens.dot", () => Tiered(l => FacingZ(Primitives.Sphere(0.5f, l == 0 ? 8 : 6, 2))));
     /// <summary>A tree crown's ball: large, soft and seen mostly from afar, so lighter than <see cref="Ball"/>.</summary>
-    public static Mesh CrownBall => Get("ball.crown", () => Round(0.5f, 10, 7));
+    public static Mesh CrownBall => Get("ball.crown", () => Tiered(l => Primitives.Sphere(0.5f, l switch { 0 => 10, 1 => 7, _ => 5 }, l switch { 0 => 7, 1 => 5, _ => 3 })));
     public static Mesh Rod => Get("rod", () => Tiered(l => Primitives.Cylinder(0.5f, 1f, l switch { 0 => 10, 1 => 6, _ => 4 })));
     public static Mesh Cube => Primitives.Cube;
     public static Mesh Rounded => Get("rounded", () => RoundBox(Vector3.One, 0.25f, 2));

@@ -53,8 +53,15 @@ public class ArtLodsTests
     [Fact]
     public void A_face_keeps_its_full_detail_at_the_distance_the_player_is_seen()
     {
-        // the player's head seen from the follow camera, about 5 m away under a 50° view
-        float share = 0.4f / (2 * 5f * MathF.Tan(25f * MathF.PI / 180f));
-        Assert.Same(HumanParts.Head, HumanParts.Head.ForScreenShare(share * 0.6f));
+        // the player's head seen from the follow camera, about 5 m away under a 50° view, at the lowest level's
+        // detail (0.6); the share is the renderer's, of the bounding box's diagonal
+        var head = HumanParts.Head;
+        float share = 2 * head.Bounds.Extents.Length() / (2 * 5f * MathF.Tan(25f * MathF.PI / 180f));
+        Assert.Same(head, head.ForScreenShare(share * 0.6f));
+        // and its eyes are still drawn, with white, iris and pupil
+        var eye = HumanParts.Eye(EyeStyle.Round, 0);
+        float eyeShare = 2 * eye.Bounds.Extents.Length() / (2 * 5f * MathF.Tan(25f * MathF.PI / 180f)) * 0.6f;
+        Assert.True(eyeShare > 0.003f);   // the desktop renderer leaves out what covers less
+        Assert.True(eye.ForScreenShare(eyeShare).Colors!.Distinct().Count() >= 3);
     }
 }

@@ -28,7 +28,7 @@ public static class HumanParts
         .Build("head"));
 
     /// <summary>The head's ball: the silhouette seen closest, so the roundest piece of the body.</summary>
-    static Mesh HeadBall => Get("h.headball", () => Round(0.19f, 18, 12));
+    static Mesh HeadBall => Get("h.headball", () => Tiered(l => Primitives.Sphere(0.19f, l switch { 0 => 18, 1 => 12, _ => 7 }, l switch { 0 => 12, 1 => 8, _ => 5 })));
 
     public static Mesh Brows => Get("h.brows", () => new Parts()
         .Add(Stroke, new Vector3(-0.07f, 0.25f, 0.16f), new Vector3(0.014f, 0.021f, 0.012f), new Vector3(0, -20, -78), W)
