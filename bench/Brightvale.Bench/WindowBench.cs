@@ -64,7 +64,8 @@ public static partial class WindowBench
         try
         {
             var script = Path.Combine(data, "close.txt");
-            File.WriteAllText(script, "0.2 click OnBoardingClose\n0.2 click PrivacyToggle\n0.3 click PrivacyAgree\n");
+            // the first-run guide opens over the town: close it once its grow-in is over and before the warm-up ends (finding a button by name allocates)
+            File.WriteAllText(script, "0.6 click OnBoardingClose\n");
             var args = new List<string> { dll, "--scene", scene, "--quality", level, "--width", "1280", "--height", "720",
                 "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--fixed-dt", "0.0166667", "--warm-up", "2",
                 "--data-dir", Path.Combine(data, "store"), "--input-script", script };

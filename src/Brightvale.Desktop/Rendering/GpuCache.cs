@@ -150,7 +150,20 @@ sealed unsafe class GpuCache : IDisposable
             for (int k = 0; k < triangles * 3; k++) gpu.Indices[k] = (ushort)idx[Handedness.FlippedCorner(k)];
         }
         Raylib.UploadMesh(ref gpu, false);
+        FreeCpuCopies(ref gpu);
         return true;
+    }
+
+    /// <summary>
+    /// Frees raylib's copies of the vertex arrays once the driver holds the buffers. The indices stay: raylib
+    /// draws a mesh indexed only while it has them. UnloadMesh skips the freed (null) arrays.
+    /// </summary>
+    static void FreeCpuCopies(ref Mesh gpu)
+    {
+        Raylib.MemFree(gpu.Vertices); gpu.Vertices = null;
+        Raylib.MemFree(gpu.Normals); gpu.Normals = null;
+        Raylib.MemFree(gpu.TexCoords); gpu.TexCoords = null;
+        Raylib.MemFree(gpu.Colors); gpu.Colors = null;
     }
 
     static byte Byte(float f) => (byte)Math.Clamp(MathF.Round(f * 255f), 0, 255);

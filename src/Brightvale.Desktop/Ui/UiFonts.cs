@@ -15,10 +15,19 @@ namespace Brightvale.Desktop.Ui;
 internal sealed unsafe class UiFonts : ITextMeasurer
 {
     static readonly int[] AtlasSizes = { 28, 56, 112 };
+    /// <summary>Atlases made at start; the bigger ones only once a text that large is drawn (a big window).</summary>
+    const int EagerAtlases = 2;
     readonly Font[] regular = new Font[AtlasSizes.Length];
     readonly Font[] bold = new Font[AtlasSizes.Length];
+    readonly bool[] regularLoaded = new bool[AtlasSizes.Length];
+    readonly bool[] boldLoaded = new bool[AtlasSizes.Length];
     readonly Dictionary<string, byte[]> utf8 = new();
     byte[] scratch = new byte[1024];
+    byte[]? regularTtf, boldTtf;
+    int[] codepoints = Array.Empty<int>();
+    // the largest size's glyph metrics, without an atlas: layout measures with them
+    Font regularMetrics, boldMetrics;
+    bool metricsLoaded;
 
     public bool UsingInter { get; private set; }
 
@@ -35,20 +44,36 @@ internal sealed unsafe class UiFonts : ITextMeasurer
 
     public void Load()
     {
-        var cps = Codepoints();
-        var reg = ReadResource("Fonts/Inter-Regular.ttf");
-        var bd = ReadResource("Fonts/Inter-Bold.ttf") ?? reg;
-        for (int i = 0; i < AtlasSizes.Length; i++)
+        codepoints = Codepoints();
+        regularTtf = ReadResource("Fonts/Inter-Regular.ttf");
+        boldTtf = ReadResource("Fonts/Inter-Bold.ttf") ?? regularTtf;
+        for (int i = 0; i < EagerAtlases; i++) { Atlas(regular, regularLoaded, regularTtf, i); Atlas(bold, boldLoaded, boldTtf, i); }
+        UsingInter = regularTtf != null && regular[0].GlyphCount > 0 && regular[0].Texture.Id != 0;
+        if (UsingInter)
         {
-            regular[i] = reg != null ? LoadTtf(reg, AtlasSizes[i], cps) : Raylib.GetFontDefault();
-            bold[i] = bd != null ? LoadTtf(bd, AtlasSizes[i], cps) : regular[i];
+            regularMetrics = LoadMetrics(regularTtf!, AtlasSizes[^1], codepoints);
+            boldMetrics = LoadMetrics(boldTtf!, AtlasSizes[^1], codepoints);
+            metricsLoaded = true;
         }
-        UsingInter = reg != null && regular[0].GlyphCount > 0 && regular[0].Texture.Id != 0;
-        if (!UsingInter)
+        else
         {
             Log.Warning("Inter typeface not available; using the built-in font");
-            for (int i = 0; i < AtlasSizes.Length; i++) regular[i] = bold[i] = Raylib.GetFontDefault();
+            Unload();
+            for (int i = 0; i < AtlasSizes.Length; i++)
+            {
+                regular[i] = bold[i] = Raylib.GetFontDefault();
+                regularLoaded[i] = boldLoaded[i] = true;
+            }
         }
+    }
+
+    /// <summary>Atlas i of a set, made when first asked for.</summary>
+    Font Atlas(Font[] set, bool[] loaded, byte[]? ttf, int i)
+    {
+        if (loaded[i]) return set[i];
+        loaded[i] = true;
+        set[i] = ttf != null ? LoadTtf(ttf, AtlasSizes[i], codepoints) : Raylib.GetFontDefault();
+        return set[i];
     }
 
     static Font LoadTtf(byte[] data, int size, int[] cps)
@@ -59,8 +84,38 @@ internal sealed unsafe class UiFonts : ITextMeasurer
         try { f = Raylib.LoadFontFromMemory(".ttf", data, size, cps, cps.Length); }
         finally { Raylib.SetTraceLogLevel(TraceLogLevel.Warning); }
         if (f.Texture.Id == 0) return Raylib.GetFontDefault();
+        // the atlas holds the glyphs: raylib's copy of each glyph's pixels is never drawn
+        for (int g = 0; g < f.GlyphCount; g++) { Raylib.UnloadImage(f.Glyphs[g].Image); f.Glyphs[g].Image = default; }
         Raylib.GenTextureMipmaps(ref f.Texture);
         Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
+        return f;
+    }
+
+    /// <summary>
+    /// A font with the glyph metrics an atlas of this size would have (advances and glyph boxes) and no atlas
+    /// of its own, for measuring only. It names the built-in font's texture, as raylib measures nothing
+    /// with a font that has none.
+    /// </summary>
+    static Font LoadMetrics(byte[] data, int size, int[] cps)
+    {
+        var f = new Font { BaseSize = size, GlyphCount = cps.Length, GlyphPadding = 4, Texture = Raylib.GetFontDefault().Texture };
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        try
+        {
+            fixed (byte* d = data)
+            fixed (int* c = cps)
+                f.Glyphs = Raylib.LoadFontData(d, data.Length, size, c, cps.Length, FontType.Default);
+        }
+        finally { Raylib.SetTraceLogLevel(TraceLogLevel.Warning); }
+        if (f.Glyphs == null) return default;
+        f.Recs = (Rectangle*)Raylib.MemAlloc((uint)(cps.Length * sizeof(Rectangle)));
+        for (int g = 0; g < cps.Length; g++)
+        {
+            // an atlas box is the glyph image's size
+            f.Recs[g] = new Rectangle(0, 0, f.Glyphs[g].Image.Width, f.Glyphs[g].Image.Height);
+            Raylib.UnloadImage(f.Glyphs[g].Image);
+            f.Glyphs[g].Image = default;
+        }
         return f;
     }
 
@@ -76,9 +131,9 @@ internal sealed unsafe class UiFonts : ITextMeasurer
     /// <summary>The atlas that suits a pixel size: the smallest at least as big, else the largest.</summary>
     public Font Pick(float pixelSize, bool isBold)
     {
-        var set = isBold ? bold : regular;
-        for (int i = 0; i < AtlasSizes.Length; i++) if (AtlasSizes[i] >= pixelSize * 0.95f) return set[i];
-        return set[^1];
+        int i = 0;
+        while (i < AtlasSizes.Length - 1 && AtlasSizes[i] < pixelSize * 0.95f) i++;
+        return isBold ? Atlas(bold, boldLoaded, boldTtf, i) : Atlas(regular, regularLoaded, regularTtf, i);
     }
 
     /// <summary>A null-terminated UTF-8 copy of a string, cached (texts change rarely).</summary>
@@ -111,8 +166,8 @@ internal sealed unsafe class UiFonts : ITextMeasurer
         if (scratch.Length < need) scratch = new byte[need * 2];
         int n = Encoding.UTF8.GetBytes(text, scratch);
         scratch[n] = 0;
-        var font = (isBold ? bold : regular)[^1];
-        float basePx = AtlasSizes[^1];
+        var font = metricsLoaded ? (isBold ? boldMetrics : regularMetrics) : Pick(AtlasSizes[^1], isBold);
+        float basePx = font.BaseSize > 0 ? font.BaseSize : AtlasSizes[^1];
         Vector2 m;
         fixed (byte* p = scratch) m = Raylib.MeasureTextEx(font, (sbyte*)p, basePx, 0);
         return new Vector2(m.X * fontSize / basePx, fontSize * 1.21f);
@@ -123,5 +178,17 @@ internal sealed unsafe class UiFonts : ITextMeasurer
         var def = Raylib.GetFontDefault().Texture.Id;
         foreach (var f in regular.Concat(bold).DistinctBy(f => f.Texture.Id))
             if (f.Texture.Id != 0 && f.Texture.Id != def) Raylib.UnloadFont(f);
+        Array.Clear(regular); Array.Clear(bold);
+        Array.Clear(regularLoaded); Array.Clear(boldLoaded);
+        if (metricsLoaded)
+        {
+            foreach (var m in new[] { regularMetrics, boldMetrics })
+            {
+                if (m.Glyphs != null) Raylib.UnloadFontData(m.Glyphs, m.GlyphCount);
+                if (m.Recs != null) Raylib.MemFree(m.Recs);
+            }
+            regularMetrics = boldMetrics = default;
+            metricsLoaded = false;
+        }
     }
 }

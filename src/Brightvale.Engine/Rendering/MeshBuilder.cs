@@ -21,7 +21,10 @@ public sealed class MeshBuilder
 
     public void AddTriangle(int a, int b, int d) { idx.Add(a); idx.Add(b); idx.Add(d); }
 
-    /// <summary>Two triangles per cell of a grid of vertices added row by row, (columns + 1) to a row, from <paramref name="start"/>.</summary>
+    /// <summary>
+    /// Two triangles per cell of a grid of vertices added row by row, (columns + 1) to a row, from
+    /// <paramref name="start"/>; triangles that collapse (at a sphere's poles) are left out.
+    /// </summary>
     public void AddGrid(int start, int columns, int rows)
     {
         int row = columns + 1;
@@ -29,10 +32,13 @@ public sealed class MeshBuilder
             for (int j = 0; j < columns; j++)
             {
                 int a = start + i * row + j, c = a + 1, d = a + row, e = d + 1;
-                AddTriangle(a, d, e);
-                AddTriangle(a, e, c);
+                if (!Collapsed(a, d, e)) AddTriangle(a, d, e);
+                if (!Collapsed(a, e, c)) AddTriangle(a, e, c);
             }
     }
+
+    bool Collapsed(int a, int b, int d) =>
+        Vector3.DistanceSquared(v[a], v[b]) < 1e-14f || Vector3.DistanceSquared(v[b], v[d]) < 1e-14f || Vector3.DistanceSquared(v[a], v[d]) < 1e-14f;
 
     /// <summary>Appends a mesh, transformed, with its vertex colours multiplied by a tint.</summary>
     public MeshBuilder Add(Mesh mesh, Matrix4x4 transform, Color? tint = null)

@@ -148,7 +148,10 @@ public static class Primitives
         return FaceOutward(b.Build("capsule"));
     }
 
-    /// <summary>A box with rounded edges and corners.</summary>
+    /// <summary>
+    /// A box with rounded edges and corners, the rounding in <paramref name="detail"/> steps per half edge
+    /// (even in angle) and each flat side one quad; detail 0 is a box bevelled once at 45°.
+    /// </summary>
     public static Mesh RoundedBox(Vector3 size, float radius, int detail = 3)
     {
         radius = MathF.Min(radius, MathF.Min(size.X, MathF.Min(size.Y, size.Z)) / 2);
@@ -160,26 +163,36 @@ public static class Primitives
             (Vector3.UnitX, new(0, 0, 1), Vector3.UnitY), (new(-1, 0, 0), new(0, 0, -1), Vector3.UnitY),
             (Vector3.UnitY, Vector3.UnitX, new(0, 0, 1)), (new(0, -1, 0), Vector3.UnitX, new(0, 0, -1)),
         };
-        int seg = detail * 2 + 2;
+        var steps = new[] { Steps(inner.X), Steps(inner.Y), Steps(inner.Z) };
         foreach (var (fn, fr, fu) in faces)
         {
+            var across = steps[Axis(fr)];
+            var up = steps[Axis(fu)];
             int start = b.VertexCount;
-            for (int i = 0; i <= seg; i++)
-                for (int j = 0; j <= seg; j++)
+            foreach (var (flatU, bendU) in up)
+                foreach (var (flatR, bendR) in across)
                 {
-                    // points on the face of the outer box, spaced so the rounded band gets most of them
-                    float s = Spread(j / (float)seg), t = Spread(i / (float)seg);
-                    var p = (fn + fr * s + fu * t) * (size / 2);
-                    var clamped = Vector3.Clamp(p, -inner, inner);
-                    var d = p - clamped;
-                    var nrm = d.LengthSquared() > 1e-12f ? Vector3.Normalize(d) : fn;
-                    b.AddVertex(clamped + nrm * radius, nrm);
+                    // a point on the inner box, pushed out along the normal of its bend
+                    var nrm = Vector3.Normalize(fn + fr * bendR + fu * bendU);
+                    var onInner = fn * inner + fr * flatR + fu * flatU;
+                    b.AddVertex(onInner + nrm * radius, nrm);
                 }
-            b.AddGrid(start, seg, seg);
+            b.AddGrid(start, across.Length - 1, up.Length - 1);
         }
         return FaceOutward(b.Build("roundedbox"));
 
-        static float Spread(float x) => x * 2 - 1;
+        // the samples across one side, as (where on the flat part, tangent of the bend off the face)
+        (float flat, float bend)[] Steps(float flat)
+        {
+            if (detail <= 0) return new[] { (-flat, -1f), (0f, 0f), (flat, 1f) };
+            var list = new List<(float, float)>();
+            for (int k = detail; k >= 1; k--) list.Add((-flat, -MathF.Tan(MathF.PI / 4 * k / detail)));
+            list.Add((-flat, 0));
+            if (flat > 1e-6f) list.Add((flat, 0));
+            for (int k = 1; k <= detail; k++) list.Add((flat, MathF.Tan(MathF.PI / 4 * k / detail)));
+            return list.ToArray();
+        }
+        static int Axis(Vector3 d) => MathF.Abs(d.X) > 0.5f ? 0 : MathF.Abs(d.Y) > 0.5f ? 1 : 2;
     }
 
     /// <summary>Flips every triangle whose winding disagrees with its vertex normals, so all fronts face out.</summary>

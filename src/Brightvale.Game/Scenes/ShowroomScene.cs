@@ -139,9 +139,9 @@ public static class ShowroomScene
     static void Stool(Transform person)
     {
         var stool = TownKit.Prop("Stool", "showroom.stool", () => new ArtMesh.Parts()
-            .Add(Primitives.Cylinder(0.5f, 1f, 16), new Vector3(0, 0.44f, 0), new Vector3(0.42f, 0.06f, 0.42f), Color.Rgb(240, 140, 90))
+            .Add(ArtMesh.Drum(16), new Vector3(0, 0.44f, 0), new Vector3(0.42f, 0.06f, 0.42f), Color.Rgb(240, 140, 90))
             .Add(ArtMesh.Rod, new Vector3(0, 0.22f, 0), new Vector3(0.07f, 0.44f, 0.07f), Color.Rgb(70, 74, 84))
-            .Add(Primitives.Cylinder(0.5f, 1f, 12), new Vector3(0, 0.02f, 0), new Vector3(0.34f, 0.04f, 0.34f), Color.Rgb(70, 74, 84))
+            .Add(ArtMesh.Drum(12), new Vector3(0, 0.02f, 0), new Vector3(0.34f, 0.04f, 0.34f), Color.Rgb(70, 74, 84))
             .Build("stool"), person);
         stool.Transform.LocalPosition = new Vector3(0, 0, -0.05f);
     }
@@ -151,7 +151,7 @@ public static class ShowroomScene
         var keys = TownKit.Prop("Keyboard", "showroom.keyboard", () =>
         {
             var p = new ArtMesh.Parts()
-                .Add(Primitives.RoundedBox(new Vector3(1.1f, 0.1f, 0.32f), 0.03f, 1), ArtMesh.At(new Vector3(0, 0.92f, 0)), Color.Rgb(40, 40, 50))
+                .Add(ArtMesh.RoundBox(new Vector3(1.1f, 0.1f, 0.32f), 0.03f, 1), ArtMesh.At(new Vector3(0, 0.92f, 0)), Color.Rgb(40, 40, 50))
                 .Add(ArtMesh.Rod, new Vector3(-0.45f, 0.45f, 0), new Vector3(0.05f, 0.9f, 0.05f), Color.Rgb(120, 124, 134))
                 .Add(ArtMesh.Rod, new Vector3(0.45f, 0.45f, 0), new Vector3(0.05f, 0.9f, 0.05f), Color.Rgb(120, 124, 134));
             for (int i = 0; i < 14; i++) p.Add(ArtMesh.Cube, new Vector3(-0.48f + i * 0.074f, 0.975f, 0.04f), new Vector3(0.066f, 0.02f, 0.2f), Palette.White);

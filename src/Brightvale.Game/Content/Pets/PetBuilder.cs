@@ -26,7 +26,7 @@ public static class PetBuilder
         var body = Bone(PetBones.Body, model.Transform, new Vector3(0, s.BodyY, 0));
         Part(body, key + ".body", () => BodyMesh(s));
         var neck = Bone(PetBones.Neck, body, new Vector3(0, s.BodyHeight * 0.3f, s.BodyLength * 0.4f));
-        if (s.NeckLength > 0.05f) Part(neck, key + ".neck", () => new Parts().Add(Pill, new Vector3(0, s.NeckLength * 0.5f, 0.02f), new Vector3(s.BodyWidth * 0.5f, s.NeckLength * 0.7f, s.BodyWidth * 0.55f), new Vector3(20, 0, 0), s.Fur).Build("neck"));
+        if (s.NeckLength > 0.05f) Part(neck, key + ".neck", () => new Parts().Add(Limb, new Vector3(0, s.NeckLength * 0.5f, 0.02f), new Vector3(s.BodyWidth * 0.5f, s.NeckLength * 0.7f, s.BodyWidth * 0.55f), new Vector3(20, 0, 0), s.Fur).Build("neck"));
         var head = Bone(PetBones.Head, neck, new Vector3(0, s.NeckLength, s.HeadSize * 0.2f));
         Part(head, key + ".head", () => HeadMesh(s));
         float hs = s.HeadSize;
@@ -34,8 +34,8 @@ public static class PetBuilder
         {
             var eye = Bone(n, head, new Vector3(x * hs * 0.32f, hs * 0.1f, hs * 0.43f));
             Part(eye, $"pet.eye.{hs}", () => new Parts()
-                .Add(Ball, Vector3.Zero, new Vector3(hs * 0.22f, hs * 0.26f, hs * 0.1f), Palette.Ink)
-                .Add(SmallBall, new Vector3(hs * 0.035f, hs * 0.05f, hs * 0.045f), new Vector3(hs * 0.07f), Palette.White).Build("eye"));
+                .Add(Lens, Vector3.Zero, new Vector3(hs * 0.22f, hs * 0.26f, hs * 0.1f), Palette.Ink)
+                .Add(Dot, new Vector3(hs * 0.035f, hs * 0.05f, hs * 0.045f), new Vector3(hs * 0.07f), Palette.White).Build("eye"));
         }
         foreach (var (n, x) in new[] { (PetBones.EarL, -1f), (PetBones.EarR, 1f) })
         {
@@ -59,12 +59,12 @@ public static class PetBuilder
         {
             var l = Bone(leg, body, at);
             float len = legTop * 0.62f;
-            Part(l, key + ".leg", () => new Parts().Add(Pill, new Vector3(0, -len * 0.5f, 0), new Vector3(s.BodyWidth * 0.3f, len * 0.6f + s.BodyWidth * 0.15f, s.BodyWidth * 0.3f), s.Fur).Build("leg"));
+            Part(l, key + ".leg", () => new Parts().Add(Limb, new Vector3(0, -len * 0.5f, 0), new Vector3(s.BodyWidth * 0.3f, len * 0.6f + s.BodyWidth * 0.15f, s.BodyWidth * 0.3f), s.Fur).Build("leg"));
             var p = Bone(paw, l, new Vector3(0, -len, 0));
             float pawLen = legTop - len;
             Part(p, key + ".paw", () => new Parts()
-                .Add(Pill, new Vector3(0, -pawLen * 0.5f, 0), new Vector3(s.BodyWidth * 0.26f, pawLen * 0.6f + s.BodyWidth * 0.13f, s.BodyWidth * 0.26f), s.Fur)
-                .Add(Ball, new Vector3(0, -pawLen + s.BodyWidth * 0.06f, s.BodyWidth * 0.06f), new Vector3(s.BodyWidth * 0.32f, s.BodyWidth * 0.16f, s.BodyWidth * 0.4f), s.Kind == PetKind.Unicorn ? Palette.Gold : s.Belly)
+                .Add(Limb, new Vector3(0, -pawLen * 0.5f, 0), new Vector3(s.BodyWidth * 0.26f, pawLen * 0.6f + s.BodyWidth * 0.13f, s.BodyWidth * 0.26f), s.Fur)
+                .Add(Puff, new Vector3(0, -pawLen + s.BodyWidth * 0.06f, s.BodyWidth * 0.06f), new Vector3(s.BodyWidth * 0.32f, s.BodyWidth * 0.16f, s.BodyWidth * 0.4f), s.Kind == PetKind.Unicorn ? Palette.Gold : s.Belly)
                 .Build("paw"));
         }
         var tail = Bone(PetBones.Tail, body, new Vector3(0, s.BodyHeight * 0.25f, -s.BodyLength * 0.48f));
@@ -84,7 +84,7 @@ public static class PetBuilder
     {
         var p = new Parts()
             .Add(Ball, Vector3.Zero, new Vector3(s.BodyWidth, s.BodyHeight, s.BodyLength), s.Fur)
-            .Add(Ball, new Vector3(0, -s.BodyHeight * 0.18f, 0.01f), new Vector3(s.BodyWidth * 0.8f, s.BodyHeight * 0.7f, s.BodyLength * 0.82f), s.Belly);
+            .Add(Puff, new Vector3(0, -s.BodyHeight * 0.18f, 0.01f), new Vector3(s.BodyWidth * 0.8f, s.BodyHeight * 0.7f, s.BodyLength * 0.82f), s.Belly);
         if (s.Kind == PetKind.Hamster)
             p.Add(Ball, new Vector3(0, s.BodyHeight * 0.1f, -s.BodyLength * 0.05f), new Vector3(s.BodyWidth * 1.1f, s.BodyHeight * 1.05f, s.BodyLength * 0.9f), s.Fur);
         return p.Build("pet body");
@@ -97,25 +97,25 @@ public static class PetBuilder
         switch (s.Kind)
         {
             case PetKind.Dog:
-                p.Add(Ball, new Vector3(0, -h * 0.15f, h * 0.45f), new Vector3(h * 0.55f, h * 0.45f, h * 0.55f), s.Belly)
-                 .Add(Ball, new Vector3(0, -h * 0.02f, h * 0.72f), new Vector3(h * 0.2f, h * 0.15f, h * 0.14f), Palette.Ink)
-                 .Add(Ball, new Vector3(0, -h * 0.32f, h * 0.55f), new Vector3(h * 0.14f, h * 0.08f, h * 0.14f), Color.Rgb(240, 110, 120));
+                p.Add(Puff, new Vector3(0, -h * 0.15f, h * 0.45f), new Vector3(h * 0.55f, h * 0.45f, h * 0.55f), s.Belly)
+                 .Add(SmallBall, new Vector3(0, -h * 0.02f, h * 0.72f), new Vector3(h * 0.2f, h * 0.15f, h * 0.14f), Palette.Ink)
+                 .Add(SmallBall, new Vector3(0, -h * 0.32f, h * 0.55f), new Vector3(h * 0.14f, h * 0.08f, h * 0.14f), Color.Rgb(240, 110, 120));
                 break;
             case PetKind.Unicorn:
                 p.Add(Ball, new Vector3(0, -h * 0.2f, h * 0.5f), new Vector3(h * 0.7f, h * 0.6f, h * 0.8f), s.Fur)
-                 .Add(Ball, new Vector3(-h * 0.12f, -h * 0.2f, h * 0.88f), new Vector3(h * 0.08f), Color.Rgb(230, 170, 200))
-                 .Add(Ball, new Vector3(h * 0.12f, -h * 0.2f, h * 0.88f), new Vector3(h * 0.08f), Color.Rgb(230, 170, 200));
+                 .Add(Dot, new Vector3(-h * 0.12f, -h * 0.2f, h * 0.88f), new Vector3(h * 0.08f), Color.Rgb(230, 170, 200))
+                 .Add(Dot, new Vector3(h * 0.12f, -h * 0.2f, h * 0.88f), new Vector3(h * 0.08f), Color.Rgb(230, 170, 200));
                 break;
             default:
-                p.Add(Ball, new Vector3(0, -h * 0.16f, h * 0.36f), new Vector3(h * 0.5f, h * 0.36f, h * 0.36f), s.Belly)
-                 .Add(Ball, new Vector3(0, -h * 0.06f, h * 0.5f), new Vector3(h * 0.14f, h * 0.1f, h * 0.08f), s.Accent);
+                p.Add(Puff, new Vector3(0, -h * 0.16f, h * 0.36f), new Vector3(h * 0.5f, h * 0.36f, h * 0.36f), s.Belly)
+                 .Add(SmallBall, new Vector3(0, -h * 0.06f, h * 0.5f), new Vector3(h * 0.14f, h * 0.1f, h * 0.08f), s.Accent);
                 if (s.Kind == PetKind.Cat)
                     foreach (var x in new[] { -1f, 1f })
                         for (int i = 0; i < 2; i++)
                             p.Add(Rod, new Vector3(x * h * 0.3f, -h * 0.12f - i * h * 0.06f, h * 0.45f), new Vector3(h * 0.012f, h * 0.35f, h * 0.012f), new Vector3(0, 0, x * (80 + i * 12)), Palette.Ink);
                 if (s.Kind == PetKind.Hamster)
                     foreach (var x in new[] { -1f, 1f })
-                        p.Add(Ball, new Vector3(x * h * 0.3f, -h * 0.18f, h * 0.22f), new Vector3(h * 0.36f, h * 0.3f, h * 0.3f), s.Belly);
+                        p.Add(Puff, new Vector3(x * h * 0.3f, -h * 0.18f, h * 0.22f), new Vector3(h * 0.36f, h * 0.3f, h * 0.3f), s.Belly);
                 break;
         }
         return p.Build("pet head");
@@ -132,18 +132,18 @@ public static class PetBuilder
                  .Add(Cone, new Vector3(0, h * 0.1f, h * 0.02f), new Vector3(h * 0.18f, h * 0.2f, h * 0.08f), new Vector3(0, 0, side * -12), s.Accent);
                 break;
             case PetKind.Dog:
-                p.Add(Ball, new Vector3(side * h * 0.16f, -h * 0.2f, 0), new Vector3(h * 0.22f, h * 0.5f, h * 0.12f), new Vector3(0, 0, side * 20), s.Accent);
+                p.Add(Puff, new Vector3(side * h * 0.16f, -h * 0.2f, 0), new Vector3(h * 0.22f, h * 0.5f, h * 0.12f), new Vector3(0, 0, side * 20), s.Accent);
                 break;
             case PetKind.Bunny:
-                p.Add(Ball, new Vector3(0, h * 0.45f, 0), new Vector3(h * 0.24f, h * 0.9f, h * 0.12f), new Vector3(0, 0, side * -8), s.Fur)
-                 .Add(Ball, new Vector3(0, h * 0.45f, h * 0.03f), new Vector3(h * 0.14f, h * 0.7f, h * 0.06f), new Vector3(0, 0, side * -8), s.Accent);
+                p.Add(Puff, new Vector3(0, h * 0.45f, 0), new Vector3(h * 0.24f, h * 0.9f, h * 0.12f), new Vector3(0, 0, side * -8), s.Fur)
+                 .Add(Lens, new Vector3(0, h * 0.45f, h * 0.03f), new Vector3(h * 0.14f, h * 0.7f, h * 0.06f), new Vector3(0, 0, side * -8), s.Accent);
                 break;
             case PetKind.Unicorn:
                 p.Add(Cone, new Vector3(0, h * 0.12f, -h * 0.05f), new Vector3(h * 0.18f, h * 0.3f, h * 0.12f), new Vector3(0, 0, side * -15), s.Fur);
                 break;
             default:
-                p.Add(Ball, new Vector3(0, h * 0.02f, 0), new Vector3(h * 0.3f, h * 0.3f, h * 0.1f), s.Fur)
-                 .Add(Ball, new Vector3(0, h * 0.02f, h * 0.02f), new Vector3(h * 0.18f, h * 0.18f, h * 0.06f), s.Accent);
+                p.Add(Puff, new Vector3(0, h * 0.02f, 0), new Vector3(h * 0.3f, h * 0.3f, h * 0.1f), s.Fur)
+                 .Add(Lens, new Vector3(0, h * 0.02f, h * 0.02f), new Vector3(h * 0.18f, h * 0.18f, h * 0.06f), s.Accent);
                 break;
         }
         return p.Build("ear");
@@ -155,7 +155,7 @@ public static class PetBuilder
     {
         var p = new Parts();
         for (int i = 0; i < 6; i++)
-            p.Add(Ball, new Vector3(0, s.NeckLength * (1.05f - i * 0.17f), -s.BodyWidth * 0.18f - i * 0.01f), new Vector3(s.BodyWidth * 0.3f, s.NeckLength * 0.3f, s.BodyWidth * 0.4f), Rainbow[i]);
+            p.Add(Puff, new Vector3(0, s.NeckLength * (1.05f - i * 0.17f), -s.BodyWidth * 0.18f - i * 0.01f), new Vector3(s.BodyWidth * 0.3f, s.NeckLength * 0.3f, s.BodyWidth * 0.4f), Rainbow[i]);
         return p.Build("mane");
     }
 
@@ -165,21 +165,21 @@ public static class PetBuilder
         switch (s.Kind)
         {
             case PetKind.Cat:
-                p.Add(Pill, new Vector3(0, s.BodyLength * 0.35f, -s.BodyLength * 0.12f), new Vector3(s.BodyWidth * 0.16f, s.BodyLength * 0.45f, s.BodyWidth * 0.16f), new Vector3(-25, 0, 0), s.Fur);
+                p.Add(Limb, new Vector3(0, s.BodyLength * 0.35f, -s.BodyLength * 0.12f), new Vector3(s.BodyWidth * 0.16f, s.BodyLength * 0.45f, s.BodyWidth * 0.16f), new Vector3(-25, 0, 0), s.Fur);
                 break;
             case PetKind.Unicorn:
                 for (int i = 0; i < 6; i++)
-                    p.Add(Ball, new Vector3(0, -i * 0.06f, -0.06f - i * 0.03f), new Vector3(0.12f, 0.14f, 0.12f), Rainbow[i]);
+                    p.Add(Puff, new Vector3(0, -i * 0.06f, -0.06f - i * 0.03f), new Vector3(0.12f, 0.14f, 0.12f), Rainbow[i]);
                 break;
             case PetKind.Hamster:
-                p.Add(Ball, Vector3.Zero, new Vector3(s.BodyWidth * 0.15f), s.Fur);
+                p.Add(SmallBall, Vector3.Zero, new Vector3(s.BodyWidth * 0.15f), s.Fur);
                 break;
             case PetKind.Bunny:
-                p.Add(Ball, Vector3.Zero, new Vector3(s.BodyWidth * 0.45f), Palette.White);
+                p.Add(Puff, Vector3.Zero, new Vector3(s.BodyWidth * 0.45f), Palette.White);
                 break;
             default:
-                p.Add(Pill, new Vector3(0, s.BodyLength * 0.15f, -s.BodyLength * 0.1f), new Vector3(s.BodyWidth * 0.18f, s.BodyLength * 0.3f, s.BodyWidth * 0.18f), new Vector3(-40, 0, 0), s.Fur)
-                 .Add(Ball, new Vector3(0, s.BodyLength * 0.34f, -s.BodyLength * 0.22f), new Vector3(s.BodyWidth * 0.2f), s.Belly);
+                p.Add(Limb, new Vector3(0, s.BodyLength * 0.15f, -s.BodyLength * 0.1f), new Vector3(s.BodyWidth * 0.18f, s.BodyLength * 0.3f, s.BodyWidth * 0.18f), new Vector3(-40, 0, 0), s.Fur)
+                 .Add(Puff, new Vector3(0, s.BodyLength * 0.34f, -s.BodyLength * 0.22f), new Vector3(s.BodyWidth * 0.2f), s.Belly);
                 break;
         }
         return p.Build("tail");

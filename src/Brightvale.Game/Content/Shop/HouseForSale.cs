@@ -87,7 +87,7 @@ public static class HouseForSale
         p.Add(Cube, new Vector3(0.6f, 0.75f, -1.2f), new Vector3(1.4f, 0.08f, 1.0f), Color.Rgb(240, 200, 120));
         foreach (var (x, z) in new[] { (-0.6f, -0.4f), (0.6f, -0.4f), (-0.6f, 0.4f), (0.6f, 0.4f) })
             p.Add(Cube, new Vector3(0.6f + x, 0.37f, -1.2f + z), new Vector3(0.08f, 0.74f, 0.08f), Color.Rgb(150, 105, 70));
-        p.Add(Primitives.Cylinder(0.5f, 1f, 20), At(new Vector3(0, 0.035f, 0.8f), new Vector3(3.2f, 0.02f, 2.4f)), Color.Rgb(255, 200, 210));
+        p.Add(Drum(20), At(new Vector3(0, 0.035f, 0.8f), new Vector3(3.2f, 0.02f, 2.4f)), Color.Rgb(255, 200, 210));
         p.Add(SmallBall, new Vector3(-hw + 0.6f, 1.8f, 1.5f), new Vector3(0.5f), Color.Rgb(255, 230, 150));
         p.Add(Cube, new Vector3(-hw + 0.6f, 0.9f, 1.5f), new Vector3(0.08f, 1.8f, 0.08f), Color.Rgb(80, 84, 96));
         // a path to the door

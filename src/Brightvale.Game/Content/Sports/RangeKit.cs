@@ -66,8 +66,8 @@ public static class RangeKit
         var board = TownKit.Prop("Range Board", "range.board", () => new Parts()
             .Add(Torus(1.6f, 0.16f, 24, 4), At(Vector3.Zero), Red)
             .Add(Torus(1.0f, 0.16f, 24, 4), At(Vector3.Zero), Red)
-            .Add(Primitives.Cylinder(0.4f, 0.05f, 20), At(Vector3.Zero, Vector3.One, new Vector3(90, 0, 0)), Red)
-            .Add(Primitives.Cylinder(2.1f, 0.04f, 28), At(new Vector3(0, 0, 0.04f), Vector3.One, new Vector3(90, 0, 0)), Board)
+            .Add(Tapered(0.4f, 0.4f, 0.05f, 20), At(Vector3.Zero, Vector3.One, new Vector3(90, 0, 0)), Red)
+            .Add(Tapered(2.1f, 2.1f, 0.04f, 28), At(new Vector3(0, 0, 0.04f), Vector3.One, new Vector3(90, 0, 0)), Board)
             .Build("range board"), back.Transform);
         board.Transform.LocalPosition = new Vector3(0, 0.2f, -0.25f);
         var counter = TownKit.Prop("Range Counter", "range.counter", () => new Parts()
@@ -121,8 +121,8 @@ public static class RangeKit
                 var color = CubeColors[k++ % CubeColors.Length];
                 var cube = TownKit.Prop(live ? "Target Cube" : "Cube", "range.cube." + color.GetHashCode(), () => new Parts()
                     .Add(Rounded, Vector3.Zero, new Vector3(0.7f), color)
-                    .Add(Primitives.Cylinder(0.22f, 0.02f, 12), At(new Vector3(0, 0, -0.355f), Vector3.One, new Vector3(90, 0, 0)), Board)
-                    .Add(Primitives.Cylinder(0.1f, 0.02f, 12), At(new Vector3(0, 0, -0.37f), Vector3.One, new Vector3(90, 0, 0)), Red)
+                    .Add(Tapered(0.22f, 0.22f, 0.02f, 12), At(new Vector3(0, 0, -0.355f), Vector3.One, new Vector3(90, 0, 0)), Board)
+                    .Add(Tapered(0.1f, 0.1f, 0.02f, 12), At(new Vector3(0, 0, -0.37f), Vector3.One, new Vector3(90, 0, 0)), Red)
                     .Build("target cube"), shelf.Transform);
                 cube.Transform.LocalPosition = new Vector3(x, 1.16f + 0.35f, 0);
                 if (!live) continue;
@@ -136,7 +136,7 @@ public static class RangeKit
             // a cardboard figure among the shelves: hit it and it puffs
             var figure = TownKit.Prop("Target Figure", "range.figure", () => new Parts()
                 .Add(Cube, new Vector3(0, 1.1f, 0), new Vector3(0.9f, 1.6f, 0.06f), Color.Rgb(120, 200, 230))
-                .Add(Primitives.Cylinder(0.36f, 0.06f, 16), At(new Vector3(0, 2.2f, 0), Vector3.One, new Vector3(90, 0, 0)), Color.Rgb(250, 214, 170))
+                .Add(Tapered(0.36f, 0.36f, 0.06f, 16), At(new Vector3(0, 2.2f, 0), Vector3.One, new Vector3(90, 0, 0)), Color.Rgb(250, 214, 170))
                 .Add(Cube, new Vector3(0, 0.15f, 0), new Vector3(0.6f, 0.3f, 0.4f), Shelf)
                 .Build("range figure"), root.Transform);
             figure.Transform.LocalPosition = new Vector3(4.2f, 0, 16.5f);
@@ -153,7 +153,7 @@ public static class RangeKit
         var hole = Resources.BuildTemplate(() =>
         {
             var o = TownKit.Prop("Bullet Hole", "range.hole", () => new Parts()
-                .Add(Primitives.Cylinder(0.06f, 0.01f, 10), At(Vector3.Zero, Vector3.One, new Vector3(90, 0, 0)), Color.Rgb(50, 40, 40))
+                .Add(Tapered(0.06f, 0.06f, 0.01f, 10), At(Vector3.Zero, Vector3.One, new Vector3(90, 0, 0)), Color.Rgb(50, 40, 40))
                 .Build("bullet hole"));
             o.GetComponent<MeshRenderer>()!.CastShadows = false;
             o.AddComponent<DestroyAfterTimeParticle>(d => d.timeToDestroy = 6f);

@@ -81,8 +81,8 @@ public static partial class TownKit
         // striped awning
         for (int i = 0; i < 10; i++)
             p.Add(Cube, At(new Vector3(-w / 2 + 0.35f + i * 0.7f, 3.1f, front + 0.6f), new Vector3(0.7f, 0.08f, 1.3f), new Vector3(25, 0, 0)), i % 2 == 0 ? awning : Frame);
-        p.Add(Primitives.RoundedBox(new Vector3(4.4f, 0.9f, 0.15f), 0.1f, 1), At(new Vector3(0, 4.1f, front + 0.05f)), Frame);
-        p.Add(Primitives.RoundedBox(new Vector3(4.6f, 1f, 0.1f), 0.1f, 1), At(new Vector3(0, 4.1f, front)), awning);
+        p.Add(RoundBox(new Vector3(4.4f, 0.9f, 0.15f), 0.1f, 1), At(new Vector3(0, 4.1f, front + 0.05f)), Frame);
+        p.Add(RoundBox(new Vector3(4.6f, 1f, 0.1f), 0.1f, 1), At(new Vector3(0, 4.1f, front)), awning);
         return p.Build("shop");
     }
 
@@ -101,7 +101,7 @@ public static partial class TownKit
         p.Add(Cube, new Vector3(0, h / 2 + 1.4f, d / 2 - 0.5f), new Vector3(4.5f, h + 2f, 2f), Color.Rgb(250, 210, 150));
         p.Add(Roof(5.2f, 2.8f, 1.6f), At(new Vector3(0, h + 2.4f, d / 2 - 0.5f)), Color.Rgb(80, 100, 150));
         float front = d / 2 + 0.52f;
-        p.Add(Primitives.Cylinder(0.5f, 1f, 24), At(new Vector3(0, h + 0.6f, front), new Vector3(1.8f, 0.12f, 1.8f), new Vector3(90, 0, 0)), Frame);
+        p.Add(Drum(24), At(new Vector3(0, h + 0.6f, front), new Vector3(1.8f, 0.12f, 1.8f), new Vector3(90, 0, 0)), Frame);
         p.Add(Cube, At(new Vector3(0, h + 0.85f, front + 0.08f), new Vector3(0.1f, 0.55f, 0.05f)), Palette.Ink);
         p.Add(Cube, At(new Vector3(0.18f, h + 0.6f, front + 0.08f), new Vector3(0.4f, 0.1f, 0.05f)), Palette.Ink);
         Door(p, new Vector3(0, 0.4f, front), Color.Rgb(80, 150, 230), 2.2f, 2.6f);
@@ -112,7 +112,7 @@ public static partial class TownKit
         // flag pole and bell
         p.Add(Rod, new Vector3(w / 2 + 2, 3.5f, d / 2 + 1), new Vector3(0.12f, 7f, 0.12f), Metal);
         p.Add(Cube, new Vector3(w / 2 + 2.7f, 6.4f, d / 2 + 1), new Vector3(1.3f, 0.8f, 0.04f), Color.Rgb(255, 214, 90));
-        p.Add(Primitives.Frustum(0.35f, 0.15f, 0.5f, 12), At(new Vector3(0, h + 3.5f, d / 2 - 0.5f)), Palette.Gold);
+        p.Add(Tapered(0.35f, 0.15f, 0.5f, 12), At(new Vector3(0, h + 3.5f, d / 2 - 0.5f)), Palette.Gold);
         return p.Build("school");
     }
 
@@ -134,7 +134,7 @@ public static partial class TownKit
     static Mesh StageMesh()
     {
         var p = new Parts();
-        p.Add(Primitives.RoundedBox(new Vector3(13, 1.2f, 7), 0.2f, 1), At(new Vector3(0, 0.6f, 0)), Color.Rgb(120, 90, 160));
+        p.Add(RoundBox(new Vector3(13, 1.2f, 7), 0.2f, 1), At(new Vector3(0, 0.6f, 0)), Color.Rgb(120, 90, 160));
         p.Add(Cube, new Vector3(0, 1.22f, 0), new Vector3(12.6f, 0.05f, 6.6f), Color.Rgb(170, 120, 80));
         p.Add(Cube, new Vector3(0, 4, -3.2f), new Vector3(13, 5.6f, 0.4f), Color.Rgb(70, 60, 120));
         for (int i = 0; i < 7; i++)
@@ -143,9 +143,9 @@ public static partial class TownKit
         p.Add(arch, At(new Vector3(0, 1.2f, 2.6f)), Color.Rgb(246, 132, 186));
         foreach (var x in new[] { -5.6f, 5.6f })
         {
-            p.Add(Primitives.RoundedBox(new Vector3(1.2f, 2.2f, 1), 0.1f, 1), At(new Vector3(x, 2.3f, 2)), Palette.Ink);
-            p.Add(Primitives.Cylinder(0.5f, 1f, 14), At(new Vector3(x, 2.7f, 2.52f), new Vector3(0.8f, 0.05f, 0.8f), new Vector3(90, 0, 0)), Color.Rgb(110, 110, 120));
-            p.Add(Primitives.Cylinder(0.5f, 1f, 14), At(new Vector3(x, 1.8f, 2.52f), new Vector3(0.5f, 0.05f, 0.5f), new Vector3(90, 0, 0)), Color.Rgb(110, 110, 120));
+            p.Add(RoundBox(new Vector3(1.2f, 2.2f, 1), 0.1f, 1), At(new Vector3(x, 2.3f, 2)), Palette.Ink);
+            p.Add(Drum(14), At(new Vector3(x, 2.7f, 2.52f), new Vector3(0.8f, 0.05f, 0.8f), new Vector3(90, 0, 0)), Color.Rgb(110, 110, 120));
+            p.Add(Drum(14), At(new Vector3(x, 1.8f, 2.52f), new Vector3(0.5f, 0.05f, 0.5f), new Vector3(90, 0, 0)), Color.Rgb(110, 110, 120));
         }
         for (int s = 0; s < 3; s++) p.Add(Cube, new Vector3(0, 0.2f + s * 0.4f, 3.5f + (2 - s) * 0.45f), new Vector3(3f, 0.4f, 0.45f), Color.Rgb(150, 110, 190));
         return p.Build("stage");

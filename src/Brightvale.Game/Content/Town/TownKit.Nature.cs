@@ -28,9 +28,9 @@ public static partial class TownKit
                 {
                     float a = i * 360f / 7;
                     var dir = Vector3.Transform(new Vector3(0, 0, 1), MathUtil.Euler(0, a, 0));
-                    p.Add(Ball, At(new Vector3(0.36f, 3.9f, 0) + dir * 0.9f + new Vector3(0, -0.2f, 0), new Vector3(0.45f, 0.12f, 1.8f), new Vector3(20, a, 0)), Color.Rgb(80, 170, 80));
+                    p.Add(Puff, At(new Vector3(0.36f, 3.9f, 0) + dir * 0.9f + new Vector3(0, -0.2f, 0), new Vector3(0.45f, 0.12f, 1.8f), new Vector3(20, a, 0)), Color.Rgb(80, 170, 80));
                 }
-                p.Add(Ball, new Vector3(0.36f, 3.75f, 0), new Vector3(0.5f), Color.Rgb(140, 100, 60));
+                p.Add(Puff, new Vector3(0.36f, 3.75f, 0), new Vector3(0.5f), Color.Rgb(140, 100, 60));
                 break;
             default:
                 p.Add(Rod, new Vector3(0, 0.9f, 0), new Vector3(0.34f, 1.8f, 0.34f), trunk);
@@ -59,8 +59,8 @@ public static partial class TownKit
         var beach = Prop("Beach", "town.beach", () =>
         {
             var p = new Parts();
-            p.Add(Primitives.RoundedBox(new Vector3(24, 1, 12), 0.4f, 1), At(new Vector3(0, -0.42f, 0)), Sand);
-            p.Add(Primitives.RoundedBox(new Vector3(24, 1, 8), 0.4f, 1), At(new Vector3(0, -0.85f, 8), Vector3.One, new Vector3(6, 0, 0)), Sand * 0.95f);
+            p.Add(RoundBox(new Vector3(24, 1, 12), 0.4f, 1), At(new Vector3(0, -0.42f, 0)), Sand);
+            p.Add(RoundBox(new Vector3(24, 1, 8), 0.4f, 1), At(new Vector3(0, -0.85f, 8), Vector3.One, new Vector3(6, 0, 0)), Sand * 0.95f);
             // umbrella
             p.Add(Rod, new Vector3(-5, 1.1f, -1), new Vector3(0.07f, 2.4f, 0.07f), Frame);
             for (int i = 0; i < 8; i++)

@@ -45,8 +45,8 @@ public static partial class TownKit
     public static SceneObject Bench(Transform? parent = null) => Prop("Bench", "town.bench", () =>
     {
         var p = new Parts();
-        for (int i = 0; i < 3; i++) p.Add(Primitives.RoundedBox(new Vector3(1.8f, 0.06f, 0.14f), 0.02f, 1), At(new Vector3(0, 0.45f, -0.18f + i * 0.17f)), Wood);
-        for (int i = 0; i < 2; i++) p.Add(Primitives.RoundedBox(new Vector3(1.8f, 0.14f, 0.05f), 0.02f, 1), At(new Vector3(0, 0.65f + i * 0.2f, -0.28f), Vector3.One, new Vector3(-10, 0, 0)), Wood);
+        for (int i = 0; i < 3; i++) p.Add(RoundBox(new Vector3(1.8f, 0.06f, 0.14f), 0.02f, 1), At(new Vector3(0, 0.45f, -0.18f + i * 0.17f)), Wood);
+        for (int i = 0; i < 2; i++) p.Add(RoundBox(new Vector3(1.8f, 0.14f, 0.05f), 0.02f, 1), At(new Vector3(0, 0.65f + i * 0.2f, -0.28f), Vector3.One, new Vector3(-10, 0, 0)), Wood);
         foreach (var x in new[] { -0.75f, 0.75f })
         {
             p.Add(Cube, new Vector3(x, 0.22f, 0), new Vector3(0.08f, 0.44f, 0.5f), Metal);
@@ -59,9 +59,9 @@ public static partial class TownKit
     public static SceneObject Lamp(Transform? parent = null)
     {
         var lamp = Prop("Lamp", "town.lamp", () => new Parts()
-            .Add(Primitives.Frustum(0.18f, 0.12f, 0.4f, 10), At(new Vector3(0, 0.2f, 0)), Metal)
+            .Add(Tapered(0.18f, 0.12f, 0.4f, 10), At(new Vector3(0, 0.2f, 0)), Metal)
             .Add(Rod, new Vector3(0, 1.9f, 0), new Vector3(0.1f, 3.4f, 0.1f), Metal)
-            .Add(Primitives.Frustum(0.25f, 0.1f, 0.3f, 10), At(new Vector3(0, 3.85f, 0)), Metal)
+            .Add(Tapered(0.25f, 0.1f, 0.3f, 10), At(new Vector3(0, 3.85f, 0)), Metal)
             .Build("lamp"), parent);
         var bulb = Child(lamp, "Lamp Bulb", SmallBall, ArtMaterials.Get(Color.Rgb(255, 244, 200), Color.Rgb(255, 220, 140)), new Vector3(0, 3.6f, 0));
         bulb.Transform.LocalScale = new Vector3(0.38f);

@@ -17,8 +17,8 @@ public static partial class TownKit
     public const string WheelFL = "Wheel FL", WheelFR = "Wheel FR", WheelRL = "Wheel RL", WheelRR = "Wheel RR", WheelFront = "Wheel Front", WheelRear = "Wheel Rear";
 
     static Mesh Wheel(float radius, float width) => Get($"town.wheel.{radius}.{width}", () => new Parts()
-        .Add(Primitives.Cylinder(0.5f, 1f, 16), At(Vector3.Zero, new Vector3(radius * 2, width, radius * 2), new Vector3(0, 0, 90)), Color.Rgb(40, 40, 46))
-        .Add(Primitives.Cylinder(0.5f, 1f, 12), At(Vector3.Zero, new Vector3(radius * 1.1f, width * 1.04f, radius * 1.1f), new Vector3(0, 0, 90)), Color.Rgb(210, 214, 222))
+        .Add(Drum(16), At(Vector3.Zero, new Vector3(radius * 2, width, radius * 2), new Vector3(0, 0, 90)), Color.Rgb(40, 40, 46))
+        .Add(Drum(12), At(Vector3.Zero, new Vector3(radius * 1.1f, width * 1.04f, radius * 1.1f), new Vector3(0, 0, 90)), Color.Rgb(210, 214, 222))
         .Build("wheel"));
 
     /// <summary>A small friendly car, about 3.6 m long, with four wheel children and a "Door" child on the left.</summary>
@@ -29,9 +29,9 @@ public static partial class TownKit
         var car = Prop("Car", $"town.car.{c}", () =>
         {
             var p = new Parts();
-            p.Add(Primitives.RoundedBox(new Vector3(1.7f, 0.6f, 3.6f), 0.25f, 2), At(new Vector3(0, 0.62f, 0)), paint);
-            p.Add(Primitives.RoundedBox(new Vector3(1.5f, 0.6f, 1.9f), 0.25f, 2), At(new Vector3(0, 1.1f, -0.2f)), paint);
-            p.Add(Primitives.RoundedBox(new Vector3(1.52f, 0.42f, 1.7f), 0.18f, 1), At(new Vector3(0, 1.12f, -0.2f)), Glass * 0.9f);
+            p.Add(RoundBox(new Vector3(1.7f, 0.6f, 3.6f), 0.25f, 2), At(new Vector3(0, 0.62f, 0)), paint);
+            p.Add(RoundBox(new Vector3(1.5f, 0.6f, 1.9f), 0.25f, 2), At(new Vector3(0, 1.1f, -0.2f)), paint);
+            p.Add(RoundBox(new Vector3(1.52f, 0.42f, 1.7f), 0.18f, 1), At(new Vector3(0, 1.12f, -0.2f)), Glass * 0.9f);
             foreach (var x in new[] { -0.55f, 0.55f })
             {
                 p.Add(Ball, new Vector3(x, 0.7f, 1.79f), new Vector3(0.3f, 0.22f, 0.08f), Color.Rgb(255, 250, 220));
@@ -46,7 +46,7 @@ public static partial class TownKit
         foreach (var (n, at) in new[] { (WheelFL, new Vector3(-0.78f, 0.33f, 1.15f)), (WheelFR, new Vector3(0.78f, 0.33f, 1.15f)), (WheelRL, new Vector3(-0.78f, 0.33f, -1.15f)), (WheelRR, new Vector3(0.78f, 0.33f, -1.15f)) })
             Child(car, n, wheel, tyre, at);
         var door = Child(car, "Door", Get("town.car.door." + c, () => new Parts()
-            .Add(Primitives.RoundedBox(new Vector3(0.06f, 0.5f, 1.0f), 0.03f, 1), At(new Vector3(0, 0, -0.5f)), paint * 0.95f)
+            .Add(RoundBox(new Vector3(0.06f, 0.5f, 1.0f), 0.03f, 1), At(new Vector3(0, 0, -0.5f)), paint * 0.95f)
             .Add(Cube, new Vector3(-0.04f, 0.12f, -0.85f), new Vector3(0.03f, 0.05f, 0.16f), Color.Rgb(200, 204, 212))
             .Build("door")), tyre, new Vector3(-0.87f, 0.66f, 0.35f));
         door.Transform.LocalEulerAngles = Vector3.Zero;
@@ -59,9 +59,9 @@ public static partial class TownKit
         int c = ((color % CarColors.Length) + CarColors.Length) % CarColors.Length;
         var paint = CarColors[c];
         var bike = Prop("Motorbike", $"town.bike.{c}", () => new Parts()
-            .Add(Primitives.RoundedBox(new Vector3(0.34f, 0.35f, 0.8f), 0.14f, 2), At(new Vector3(0, 0.72f, 0.12f)), paint)
-            .Add(Primitives.RoundedBox(new Vector3(0.3f, 0.12f, 0.6f), 0.05f, 1), At(new Vector3(0, 0.9f, -0.3f)), Palette.Ink)
-            .Add(Primitives.RoundedBox(new Vector3(0.22f, 0.25f, 0.5f), 0.08f, 1), At(new Vector3(0, 0.5f, -0.05f)), Metal)
+            .Add(RoundBox(new Vector3(0.34f, 0.35f, 0.8f), 0.14f, 2), At(new Vector3(0, 0.72f, 0.12f)), paint)
+            .Add(RoundBox(new Vector3(0.3f, 0.12f, 0.6f), 0.05f, 1), At(new Vector3(0, 0.9f, -0.3f)), Palette.Ink)
+            .Add(RoundBox(new Vector3(0.22f, 0.25f, 0.5f), 0.08f, 1), At(new Vector3(0, 0.5f, -0.05f)), Metal)
             .Add(Rod, At(new Vector3(0, 0.8f, 0.62f), new Vector3(0.06f, 0.7f, 0.06f), new Vector3(-25, 0, 0)), Metal)
             .Add(Rod, At(new Vector3(0, 1.12f, 0.68f), new Vector3(0.04f, 0.7f, 0.04f), new Vector3(0, 0, 90)), Metal)
             .Add(Ball, new Vector3(0, 0.95f, 0.78f), new Vector3(0.16f, 0.16f, 0.08f), Color.Rgb(255, 250, 220))

@@ -52,7 +52,7 @@ public static partial class TownKit
     static void Door(Parts p, Vector3 at, Color color, float w = 1.1f, float h = 2.1f)
     {
         p.Add(Cube, at + new Vector3(0, h / 2, 0), new Vector3(w + 0.2f, h + 0.15f, 0.08f), Frame);
-        p.Add(Primitives.RoundedBox(new Vector3(w, h, 0.1f), 0.04f, 1), At(at + new Vector3(0, h / 2, 0.03f)), color);
+        p.Add(RoundBox(new Vector3(w, h, 0.1f), 0.04f, 1), At(at + new Vector3(0, h / 2, 0.03f)), color);
         p.Add(SmallBall, at + new Vector3(w * 0.32f, h * 0.48f, 0.1f), new Vector3(0.09f), Palette.Gold);
         p.Add(Cube, at + new Vector3(0, 0.06f, 0.35f), new Vector3(w + 0.5f, 0.12f, 0.6f), Stone);
     }

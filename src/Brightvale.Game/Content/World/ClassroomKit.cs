@@ -111,16 +111,16 @@ public static class ClassroomKit
         for (int i = 0; i < 3; i++) p.Add(Cube, new Vector3(-1.2f + i * 0.4f, 2.1f - i * 0.35f, Front + 0.11f), new Vector3(2.2f - i * 0.5f, 0.05f, 0.01f), Chalk);
         p.Add(Cube, new Vector3(1.6f, 1.4f, Front + 0.11f), new Vector3(0.9f, 0.05f, 0.01f), Chalk);
         p.Add(Cube, new Vector3(0, 0.95f, Front + 0.12f), new Vector3(5.2f, 0.06f, 0.14f), Frame);
-        p.Add(Primitives.RoundedBox(new Vector3(2.2f, 0.9f, 1f), 0.06f, 1), At(new Vector3(2.2f, 0.45f, -2.6f)), Color.Rgb(170, 120, 80));
+        p.Add(RoundBox(new Vector3(2.2f, 0.9f, 1f), 0.06f, 1), At(new Vector3(2.2f, 0.45f, -2.6f)), Color.Rgb(170, 120, 80));
         p.Add(SmallBall, new Vector3(2.9f, 1.05f, -2.6f), new Vector3(0.28f), Color.Rgb(230, 60, 60));
         foreach (var at in StudentDesks()) Desk(p, at);
         Desk(p, PlayerStool + new Vector3(0, 0, -0.7f));
         // the player's stool
-        p.Add(Primitives.Cylinder(0.22f, 0.06f, 12), At(PlayerStool + new Vector3(0, 0.42f, 0)), Seat);
+        p.Add(Tapered(0.22f, 0.22f, 0.06f, 12), At(PlayerStool + new Vector3(0, 0.42f, 0)), Seat);
         p.Add(Rod, PlayerStool + new Vector3(0, 0.2f, 0), new Vector3(0.08f, 0.4f, 0.08f), Leg);
         // shelves and a plant at the back
         p.Add(Cube, new Vector3(-HalfWidth + 0.35f, 0.8f, 6.5f), new Vector3(0.6f, 1.6f, 3f), Color.Rgb(170, 120, 80));
-        p.Add(Primitives.Frustum(0.3f, 0.22f, 0.5f, 10), At(new Vector3(-6.5f, 0.25f, 8.4f)), Color.Rgb(200, 120, 80));
+        p.Add(Tapered(0.3f, 0.22f, 0.5f, 10), At(new Vector3(-6.5f, 0.25f, 8.4f)), Color.Rgb(200, 120, 80));
         p.Add(SmallBall, new Vector3(-6.5f, 0.95f, 8.4f), new Vector3(0.8f, 1f, 0.8f), Color.Rgb(90, 175, 85));
         return p.Build("classroom");
     }

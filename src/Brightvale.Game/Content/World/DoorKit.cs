@@ -78,7 +78,7 @@ public static class DoorKit
         return Get(key, () =>
         {
             var p = new Parts();
-            p.Add(Primitives.RoundedBox(new Vector3(w, h, 0.08f), 0.03f, 1), At(Vector3.Zero), color);
+            p.Add(RoundBox(new Vector3(w, h, 0.08f), 0.03f, 1), At(Vector3.Zero), color);
             p.Add(Cube, new Vector3(0, h * 0.22f, 0.045f), new Vector3(w * 0.7f, h * 0.3f, 0.01f), Color.Lerp(color, Color.White, 0.15f));
             p.Add(Cube, new Vector3(0, -h * 0.2f, 0.045f), new Vector3(w * 0.7f, h * 0.3f, 0.01f), Color.Lerp(color, Color.White, 0.15f));
             float kx = (knobRight ? 1 : -1) * (w / 2 - 0.12f);

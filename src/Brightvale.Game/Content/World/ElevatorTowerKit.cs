@@ -158,8 +158,8 @@ public static class ElevatorTowerKit
     /// <summary>A floor button's plate, lamp and number, placed by <paramref name="at"/>.</summary>
     static void ButtonLook(Parts p, Matrix4x4 at, int floor)
     {
-        p.Add(Primitives.RoundedBox(new Vector3(1, 1, 0.3f), 0.15f, 1), At(Vector3.Zero) * at, DarkSteel);
-        p.Add(Primitives.Cylinder(0.3f, 0.2f, 12), At(new Vector3(0, 0, 0.16f), Vector3.One, new Vector3(90, 0, 0)) * at, Lit);
+        p.Add(RoundBox(new Vector3(1, 1, 0.3f), 0.15f, 1), At(Vector3.Zero) * at, DarkSteel);
+        p.Add(Tapered(0.3f, 0.3f, 0.2f, 12), At(new Vector3(0, 0, 0.16f), Vector3.One, new Vector3(90, 0, 0)) * at, Lit);
         SegmentDigits.AddTo(p, floor, At(new Vector3(0, 0, 0.28f), new Vector3(0.5f), new Vector3(0, 180, 0)) * at, Palette.Ink);
     }
 
@@ -230,8 +230,8 @@ public static class ElevatorTowerKit
             ButtonLook(p, ButtonAt(LandingButton + new Vector3(0, FloorTop(k), 0), 0.34f, false), k + 1);
             SegmentDigits.AddTo(p, k + 1, At(new Vector3(-Opening * 2.1f, FloorTop(k) + 1.7f, ShaftFront + 0.12f), new Vector3(0.7f), new Vector3(0, 180, 0)), Accent);
             // a bench and a plant on each floor
-            p.Add(Primitives.RoundedBox(new Vector3(2.2f, 0.45f, 0.6f), 0.08f, 1), At(new Vector3(-4.2f, FloorTop(k) + 0.25f, 3.5f)), k % 2 == 0 ? Accent : Color.Rgb(240, 150, 120));
-            p.Add(Primitives.Frustum(0.35f, 0.25f, 0.55f, 10), At(new Vector3(4.6f, FloorTop(k) + 0.27f, 4.4f)), Color.Rgb(200, 120, 80));
+            p.Add(RoundBox(new Vector3(2.2f, 0.45f, 0.6f), 0.08f, 1), At(new Vector3(-4.2f, FloorTop(k) + 0.25f, 3.5f)), k % 2 == 0 ? Accent : Color.Rgb(240, 150, 120));
+            p.Add(Tapered(0.35f, 0.25f, 0.55f, 10), At(new Vector3(4.6f, FloorTop(k) + 0.27f, 4.4f)), Color.Rgb(200, 120, 80));
             p.Add(SmallBall, new Vector3(4.6f, FloorTop(k) + 1f, 4.4f), new Vector3(0.9f, 1.1f, 0.9f), Color.Rgb(90, 175, 85));
         }
         return p.Build("elevator tower");
