@@ -99,7 +99,8 @@ static class ShaderSources
         uniform float fogDensity;
 
         uniform float shadowOn;
-        uniform sampler2D shadowMap;
+        uniform sampler2D shadowMap;        // the still casters
+        uniform sampler2D movingShadowMap;  // the moving casters, over the same box
         uniform float shadowTexel;
         uniform float shadowBias;
         uniform int shadowTaps;
@@ -110,7 +111,7 @@ static class ShaderSources
 
         out vec4 finalColor;
 
-        float hardAt(vec2 uv, float z) { return (z > texture(shadowMap, uv).r) ? 0.0 : 1.0; }
+        float hardAt(vec2 uv, float z) { return (z > min(texture(shadowMap, uv).r, texture(movingShadowMap, uv).r)) ? 0.0 : 1.0; }
 
         float shadowAt(vec3 n, float ndl)
         {
