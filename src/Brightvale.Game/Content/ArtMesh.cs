@@ -62,7 +62,13 @@ public static class ArtMesh
     public static Mesh Ball => Get("ball", () => Round(0.5f, 14, 10));
     public static Mesh SmallBall => Get("ball.small", () => Tiered(l => Primitives.Sphere(0.5f, l switch { 0 => 8, 1 => 6, _ => 4 }, l switch { 0 => 6, 1 => 4, _ => 3 })));
     /// <summary>A soft lump for fringes, curls and palms: rounder than <see cref="SmallBall"/>, lighter than <see cref="Ball"/>.</summary>
-    public static Mesh Puff => Get("ball.puff", () => Tiered(l => Primitives.Sphere(0.5f, l switch { 0 => 9, 1 => 6, _ => 4 }, l switch { 0 => 6, 1 => 4, _ => 3 })));
+    public static Mesh Puff => Get("ball.puff", () => Tiered(l => Primitives.Sphere(0.5f, l switch { 0 => 8, 1 => 6, _ => 4 }, l switch { 0 => 7, 1 => 4, _ => 3 })));
+    /// <summary>
+    /// A big lump of a head of hair, on the outline seen closest: rounder than <see cref="Puff"/>, lighter than
+    /// <see cref="Ball"/>. Seen from the side a ball's outline has twice as many edges as it has stacks, so
+    /// the stacks are spent before the slices.
+    /// </summary>
+    public static Mesh Lump => Get("ball.lump", () => Tiered(l => Primitives.Sphere(0.5f, l switch { 0 => 10, 1 => 6, _ => 4 }, l switch { 0 => 9, 1 => 4, _ => 3 })));
     /// <summary>A flat round piece facing +z (eyes, pupils, blush): its outline is what shows, so it has few rings in depth.</summary>
     public static Mesh Lens => Get("lens", () => Tiered(l => FacingZ(Primitives.Sphere(0.5f, l switch { 0 => 12, 1 => 8, _ => 6 }, l == 0 ? 4 : 2))));
     /// <summary>A small <see cref="Lens"/> for glints and dots.</summary>
