@@ -185,12 +185,37 @@ public static class ArtMesh
         return Primitives.FaceOutward(b.Build("roof"));
     }
 
-    /// <summary>Merges pieces into one mesh, each transformed and coloured in its vertices.</summary>
+    /// <summary>
+    /// Merges pieces into one mesh, each transformed and coloured in its vertices. Vertices that fall together
+    /// (a ball's poles and seam) become one: the art kit's materials are plain colours, so texture
+    /// coordinates do not keep them apart.
+    /// </summary>
     public static Mesh Merge(string name, params (Mesh mesh, Matrix4x4 at, Color color)[] parts)
     {
         var b = new MeshBuilder();
         foreach (var (m, at, c) in parts) b.Add(m, at, c);
-        return b.Build(name);
+        return Welded(b.Build(name));
+    }
+
+    static Mesh Welded(Mesh m)
+    {
+        var v = m.Vertices;
+        var n = m.Normals;
+        var col = m.Colors;
+        var map = new Dictionary<(Vector3, Vector3, Color), int>(v.Length);
+        var remap = new int[v.Length];
+        var keep = new List<int>(v.Length);
+        for (int i = 0; i < v.Length; i++)
+        {
+            var key = (v[i], i < n.Length ? n[i] : Vector3.UnitY, col != null ? col[i] : Color.White);
+            if (!map.TryGetValue(key, out int at)) { at = keep.Count; map[key] = at; keep.Add(i); }
+            remap[i] = at;
+        }
+        if (keep.Count == v.Length) return m;
+        var idx = new int[m.Indices.Length];
+        for (int i = 0; i < idx.Length; i++) idx[i] = remap[m.Indices[i]];
+        return new Mesh(m.Name, keep.ConvertAll(i => v[i]).ToArray(), keep.ConvertAll(i => i < n.Length ? n[i] : Vector3.UnitY).ToArray(), idx,
+            m.Uvs != null ? keep.ConvertAll(i => m.Uvs[i]).ToArray() : null, col != null ? keep.ConvertAll(i => col[i]).ToArray() : null);
     }
 
     /// <summary>

@@ -23,8 +23,8 @@ public static class HumanParts
         .Add(SmallBall, new Vector3(-0.186f, 0.165f, 0), new Vector3(0.05f, 0.075f, 0.045f), W)
         .Add(SmallBall, new Vector3(0.186f, 0.165f, 0), new Vector3(0.05f, 0.075f, 0.045f), W)
         .Add(SmallBall, new Vector3(0, 0.14f, 0.187f), new Vector3(0.045f, 0.038f, 0.04f), Shade(0.96f))
-        .Add(Lens, new Vector3(-0.105f, 0.122f, 0.148f), new Vector3(0.06f, 0.032f, 0.03f), new Color(1f, 0.8f, 0.8f))
-        .Add(Lens, new Vector3(0.105f, 0.122f, 0.148f), new Vector3(0.06f, 0.032f, 0.03f), new Color(1f, 0.8f, 0.8f))
+        .Add(Puff, new Vector3(-0.105f, 0.122f, 0.148f), new Vector3(0.06f, 0.032f, 0.03f), new Color(1f, 0.8f, 0.8f))
+        .Add(Puff, new Vector3(0.105f, 0.122f, 0.148f), new Vector3(0.06f, 0.032f, 0.03f), new Color(1f, 0.8f, 0.8f))
         .Build("head"));
 
     /// <summary>The head's ball: the silhouette seen closest, so the roundest piece of the body.</summary>
