@@ -30,7 +30,8 @@ public sealed partial class Renderer
         var t = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
         if (t.Id == 0) return t;
         Rlgl.EnableFramebuffer(t.Id);
-        t.Depth.Id = Rlgl.LoadTextureDepth(shadowMapSize, shadowMapSize, false);
+        t.Depth.Id = ShadowDepthTexture.Make(shadowMapSize);
+        if (t.Depth.Id == 0) { Rlgl.DisableFramebuffer(); Rlgl.UnloadFramebuffer(t.Id); return default; }
         t.Depth.Width = t.Depth.Height = shadowMapSize;
         t.Depth.Mipmaps = 1;
         t.Depth.Format = (PixelFormat)19;
