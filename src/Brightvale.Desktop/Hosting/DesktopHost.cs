@@ -139,7 +139,9 @@ public sealed class DesktopHost : GameHost
             Runtime.Frame(dt, render);
             if (desktop.FixedDelta != null && Engine.Time.Clock.Current is Engine.Time.ManualClock manual) manual.AdvanceSeconds(dt);
             probe?.FrameEnded();
-            if (!warmedUp && frames >= WarmUpFrames && clock.Elapsed.TotalSeconds >= desktop.WarmUpSeconds)
+            // the warm-up spans the seconds both on the clock and in the game, so scripted set-up
+            // inside it stays out of the figures however slow the first frames are
+            if (!warmedUp && frames >= WarmUpFrames && clock.Elapsed.TotalSeconds >= desktop.WarmUpSeconds && elapsed >= desktop.WarmUpSeconds)
             {
                 warmedUp = true;
                 measuredFrom = frames;

@@ -34,7 +34,7 @@ public sealed class DesktopOptions
     public int? Quality { get; private set; }
     /// <summary>Show the frame profile on screen.</summary>
     public bool Profile { get; private set; }
-    /// <summary>Seconds of frames left out of the run summary's figures (at least the first few frames are).</summary>
+    /// <summary>Seconds of frames, of wall clock and of game time both, left out of the run summary's figures (at least the first few frames are).</summary>
     public double WarmUpSeconds { get; private set; }
     /// <summary>Draw every renderer one by one with raylib's own shader: the bench's yardstick.</summary>
     public bool NaiveDraw { get; private set; }
