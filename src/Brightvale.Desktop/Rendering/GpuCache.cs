@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Brightvale.Engine.Diagnostics;
 using Raylib_cs;
 using EngineMesh = Brightvale.Engine.Rendering.Mesh;
@@ -5,11 +6,14 @@ using EngineTexture = Brightvale.Engine.Rendering.Texture;
 
 namespace Brightvale.Desktop.Rendering;
 
-/// <summary>GPU copies of engine meshes and textures, keyed by id and re-uploaded when their version changes.</summary>
+/// <summary>
+/// GPU copies of engine meshes and textures, keyed by id and re-uploaded when their version changes. The
+/// entries are values in their tables, so a mesh seen for the first time allocates nothing.
+/// </summary>
 sealed unsafe class GpuCache : IDisposable
 {
-    sealed class MeshEntry { public Mesh Mesh; public bool Valid; public int Version; public int LastUsed; }
-    sealed class TextureEntry { public Texture2D Texture; public RenderTexture2D Target; public bool IsTarget; public bool Valid; public int Version; public int LastUsed; }
+    struct MeshEntry { public Mesh Mesh; public bool Valid; public int Version; public int LastUsed; }
+    struct TextureEntry { public Texture2D Texture; public RenderTexture2D Target; public bool IsTarget; public bool Valid; public int Version; public int LastUsed; }
 
     readonly Dictionary<int, MeshEntry> meshes = new();
     readonly Dictionary<int, TextureEntry> textures = new();
@@ -17,15 +21,23 @@ sealed unsafe class GpuCache : IDisposable
     int frame;
 
     public int MeshCount => meshes.Count;
+    int reserved;
+
+    /// <summary>Room for the meshes and textures of this many renderers, so their tables grow with the scene and never in a steady frame.</summary>
+    public void Reserve(int renderers)
+    {
+        if (renderers <= reserved) return;
+        reserved = BatchList.Headroom(renderers);
+        meshes.EnsureCapacity(reserved);
+        textures.EnsureCapacity(reserved);
+        scratch.EnsureCapacity(reserved);
+    }
 
     /// <summary>The GPU mesh, uploading it when new or changed; false for a mesh that cannot be drawn.</summary>
     public bool TryGetMesh(EngineMesh mesh, out Mesh gpu)
     {
-        if (!meshes.TryGetValue(mesh.Id, out var e))
-        {
-            e = new MeshEntry { Version = -1 };
-            meshes[mesh.Id] = e;
-        }
+        ref var e = ref CollectionsMarshal.GetValueRefOrAddDefault(meshes, mesh.Id, out bool known);
+        if (!known) e.Version = -1;
         if (e.Version != mesh.Version)
         {
             if (e.Valid) Raylib.UnloadMesh(e.Mesh);
@@ -40,7 +52,7 @@ sealed unsafe class GpuCache : IDisposable
     /// <summary>The GPU texture for a material; render targets give their colour texture.</summary>
     public bool TryGetTexture(EngineTexture texture, out Texture2D gpu)
     {
-        var e = Texture(texture);
+        ref var e = ref Texture(texture);
         gpu = e.IsTarget ? e.Target.Texture : e.Texture;
         return e.Valid;
     }
@@ -48,18 +60,15 @@ sealed unsafe class GpuCache : IDisposable
     /// <summary>The render texture a camera draws into.</summary>
     public bool TryGetRenderTarget(EngineTexture texture, out RenderTexture2D target)
     {
-        var e = Texture(texture);
+        ref var e = ref Texture(texture);
         target = e.Target;
         return e.Valid && e.IsTarget;
     }
 
-    TextureEntry Texture(EngineTexture t)
+    ref TextureEntry Texture(EngineTexture t)
     {
-        if (!textures.TryGetValue(t.Id, out var e))
-        {
-            e = new TextureEntry { Version = -1 };
-            textures[t.Id] = e;
-        }
+        ref var e = ref CollectionsMarshal.GetValueRefOrAddDefault(textures, t.Id, out bool known);
+        if (!known) e.Version = -1;
         e.LastUsed = frame;
         if (t.IsRenderTarget)
         {
@@ -75,7 +84,7 @@ sealed unsafe class GpuCache : IDisposable
                 }
                 else Log.Warning($"render target {t.Name} has a bad size {t.Width}x{t.Height}; not drawn");
             }
-            return e;
+            return ref e;
         }
         if (e.Version != t.Version)
         {
@@ -83,7 +92,7 @@ sealed unsafe class GpuCache : IDisposable
             e.Valid = Upload(t, out e.Texture);
             e.Version = t.Version;
         }
-        return e;
+        return ref e;
     }
 
     /// <summary>Counts frames and now and then frees what nothing drew for a while.</summary>
@@ -99,7 +108,7 @@ sealed unsafe class GpuCache : IDisposable
         foreach (var id in scratch) { Unload(textures[id]); textures.Remove(id); }
     }
 
-    static void Unload(TextureEntry e)
+    static void Unload(in TextureEntry e)
     {
         if (!e.Valid) return;
         if (e.IsTarget) Raylib.UnloadRenderTexture(e.Target); else Raylib.UnloadTexture(e.Texture);

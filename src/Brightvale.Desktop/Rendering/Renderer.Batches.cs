@@ -9,27 +9,6 @@ namespace Brightvale.Desktop.Rendering;
 
 public sealed partial class Renderer
 {
-    readonly record struct BatchKey(EngineMesh Mesh, EngineMaterial Material, bool Receive);
-
-    /// <summary>Every pose of one mesh with one material in this view, in raylib's matrix layout.</summary>
-    sealed class Batch
-    {
-        public EngineMesh Mesh = null!;
-        public EngineMaterial Material = null!;
-        public bool Receive;
-        public Matrix4x4[] Transforms = new Matrix4x4[4];
-        public int Count;
-        public int LastUsed;
-        /// <summary>Distance from the camera to the nearest centre among this view's poses.</summary>
-        public float Near;
-
-        public void Add(in Matrix4x4 m)
-        {
-            if (Count == Transforms.Length) Array.Resize(ref Transforms, Count * 2);
-            Transforms[Count++] = m;
-        }
-    }
-
     struct TransparentItem
     {
         public EngineMesh Mesh;
@@ -39,18 +18,15 @@ public sealed partial class Renderer
         public bool Receive;
     }
 
-    readonly Dictionary<BatchKey, Batch> batches = new();
-    readonly List<Batch> activeBatches = new();
-    readonly List<BatchKey> keyScratch = new();
-    readonly List<EngineMesh> meshScratch = new();
+    /// <summary>The opaque poses this camera sees, by mesh, material and shadow receipt.</summary>
+    readonly BatchList opaque = new();
     TransparentItem[] transparent = new TransparentItem[64];
     int transparentCount;
 
     /// <summary>Sorts the renderers this camera sees into batches and the transparent list.</summary>
     void Collect(Camera cam)
     {
-        foreach (var b in activeBatches) b.Count = 0;
-        activeBatches.Clear();
+        opaque.Clear();
         transparentCount = 0;
         var frustum = cam.ViewFrustum;
         int mask = cam.CullingMask;
@@ -58,6 +34,9 @@ public sealed partial class Renderer
         float drawDistance = DrawDistance;
         float lodScale = LodScale(cam);
         var renderers = RenderRegistry.Renderers;
+        // room for every renderer, so the lists grow with the scene and never in a steady frame
+        opaque.Reserve(renderers.Count);
+        if (transparent.Length < renderers.Count) Array.Resize(ref transparent, BatchList.Headroom(renderers.Count));
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -77,25 +56,17 @@ public sealed partial class Renderer
             var rl = Handedness.Model(world);
             if (mat.Transparent)
             {
-                if (transparentCount == transparent.Length) Array.Resize(ref transparent, transparentCount * 2);
                 ref var t = ref transparent[transparentCount++];
                 t.Mesh = mesh; t.Material = mat; t.Transform = rl; t.Receive = r.ReceiveShadows;
                 t.Distance = Vector3.DistanceSquared(bounds.Center, camPos);
                 continue;
             }
-            var key = new BatchKey(mesh, mat, r.ReceiveShadows);
-            if (!batches.TryGetValue(key, out var batch))
-            {
-                batch = new Batch { Mesh = mesh, Material = mat, Receive = r.ReceiveShadows };
-                batches[key] = batch;
-            }
-            if (batch.Count == 0) { activeBatches.Add(batch); batch.LastUsed = frame; batch.Near = float.MaxValue; }
-            batch.Near = MathF.Min(batch.Near, distance);
-            batch.Add(rl);
+            opaque.Add(mesh, mat, r.ReceiveShadows, rl, distance);
         }
-        SortNearestFirst();
-        ObjectsDrawn += transparentCount;
-        foreach (var b in activeBatches) ObjectsDrawn += b.Count;
+        // nearest first, so the depth test turns away hidden pixels before they are shaded; a large receiver
+        // under everything (ground, roads) counts by its centre and so comes late
+        opaque.Build(nearestFirst: true);
+        ObjectsDrawn += transparentCount + opaque.PoseCount;
     }
 
     /// <summary>What turns a bounding sphere's size over its distance into a share of the view's height, with the level's detail.</summary>
@@ -108,23 +79,27 @@ public sealed partial class Renderer
 
     unsafe void DrawOpaque()
     {
-        foreach (var b in activeBatches)
+        var transforms = opaque.Transforms;
+        for (int k = 0; k < opaque.Count; k++)
         {
+            ref readonly var b = ref opaque[k];
             if (!gpu.TryGetMesh(b.Mesh, out var mesh)) continue;
             bool instanced = b.Count >= InstanceThreshold;
             var shader = instanced ? litInstanced : lit;
-            Surface(shader, b.Material, b.Receive);
+            Surface(shader, b.Material!, b.Receive);
             if (instanced)
             {
-                fixed (Matrix4x4* p = b.Transforms) Raylib.DrawMeshInstanced(mesh, shader.Material, p, b.Count);
+                fixed (Matrix4x4* p = &transforms[b.Start]) Raylib.DrawMeshInstanced(mesh, shader.Material, p, b.Count);
                 DrawCalls++;
                 Profile.Draw(drawPass, b.Mesh.TriangleCount, b.Count);
             }
             else
             {
-                for (int i = 0; i < b.Count; i++) { Raylib.DrawMesh(mesh, shader.Material, b.Transforms[i]); DrawCalls++; Profile.Draw(drawPass, b.Mesh.TriangleCount); }
+                for (int i = b.Start; i < b.Start + b.Count; i++) { Raylib.DrawMesh(mesh, shader.Material, transforms[i]); DrawCalls++; Profile.Draw(drawPass, b.Mesh.TriangleCount); }
             }
         }
+        // let go of the meshes and materials the batches hold
+        opaque.Clear();
     }
 
     void DrawTransparent()
@@ -147,21 +122,6 @@ public sealed partial class Renderer
         Array.Clear(transparent, 0, transparentCount);
     }
 
-    /// <summary>
-    /// Opaque batches nearest first, so the depth test turns away hidden pixels before they are shaded; a
-    /// large receiver under everything (ground, roads) counts by its centre and so comes late.
-    /// </summary>
-    void SortNearestFirst()
-    {
-        for (int i = 1; i < activeBatches.Count; i++)
-        {
-            var item = activeBatches[i];
-            int j = i - 1;
-            while (j >= 0 && activeBatches[j].Near > item.Near) { activeBatches[j + 1] = activeBatches[j]; j--; }
-            activeBatches[j + 1] = item;
-        }
-    }
-
     /// <summary>Insertion sort: the list is short and nearly sorted from frame to frame, and this allocates nothing.</summary>
     void SortFarthestFirst()
     {
@@ -181,18 +141,5 @@ public sealed partial class Renderer
         if (m.Texture is { } t && gpu.TryGetTexture(t, out var gt)) { tex = gt; flip = t.IsRenderTarget; }
         shader.SetSurface(m, receive, tex, flip);
         BindShadowMap();
-    }
-
-    /// <summary>Forgets batches of meshes or materials nothing drew for a while.</summary>
-    void DropUnusedBatches()
-    {
-        keyScratch.Clear();
-        foreach (var (k, b) in batches) if (frame - b.LastUsed > 600) keyScratch.Add(k);
-        foreach (var k in keyScratch) batches.Remove(k);
-        keyScratch.Clear();
-        meshScratch.Clear();
-        foreach (var (m, b) in casterBatches) if (frame - b.LastUsed > 600) meshScratch.Add(m);
-        foreach (var m in meshScratch) casterBatches.Remove(m);
-        meshScratch.Clear();
     }
 }

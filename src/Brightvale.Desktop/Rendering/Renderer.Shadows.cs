@@ -11,8 +11,8 @@ namespace Brightvale.Desktop.Rendering;
 public sealed partial class Renderer
 {
     readonly LitShader depth, depthInstanced;
-    readonly Dictionary<EngineMesh, Batch> casterBatches = new();
-    readonly List<Batch> activeCasters = new();
+    /// <summary>The casters of the map being drawn, by mesh.</summary>
+    readonly BatchList casters = new();
     bool shadowReady;
 
     /// <summary>
@@ -157,6 +157,9 @@ public sealed partial class Renderer
         bool anyReceiver = false;
         int count = 0;
         var renderers = RenderRegistry.Renderers;
+        // room for every renderer, so the lists grow with the scene and never in a steady frame
+        if (candidates.Length < renderers.Count) Array.Resize(ref candidates, BatchList.Headroom(renderers.Count));
+        casters.Reserve(renderers.Count);
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -177,7 +180,6 @@ public sealed partial class Renderer
                 rMax = Vector2.Max(rMax, new Vector2(lc.X + radius, lc.Y + radius));
                 anyReceiver = true;
             }
-            if (count == candidates.Length) Array.Resize(ref candidates, count * 2);
             ref var c = ref candidates[count++];
             c.Renderer = r; c.World = world; c.LightCenter = lc; c.Radius = radius; c.Distance = distance;
             c.Casts = casts; c.Receives = receives;
@@ -218,7 +220,7 @@ public sealed partial class Renderer
             AddCaster(main, c, texel, lodScale);
         }
         ClearCandidates(count);
-        movingDrawn = activeCasters.Count > 0;
+        movingDrawn = casters.PoseCount > 0;
         if (movingDrawn) DrawCasters(frameMap, lightView, proj);
 
         var f = lighting;
@@ -281,11 +283,7 @@ public sealed partial class Renderer
         c.LightCenter.X + c.Radius >= min.X && c.LightCenter.X - c.Radius <= max.X
         && c.LightCenter.Y + c.Radius >= min.Y && c.LightCenter.Y - c.Radius <= max.Y;
 
-    void BeginCasters()
-    {
-        foreach (var b in activeCasters) b.Count = 0;
-        activeCasters.Clear();
-    }
+    void BeginCasters() => casters.Clear();
 
     void AddCaster(Camera main, in CasterCandidate c, float texel, float lodScale)
     {
@@ -294,13 +292,7 @@ public sealed partial class Renderer
         var mesh = c.Renderer.Mesh!;
         // a shadow shows less detail than its caster: one step lighter than the view draws it
         if (mesh.Lower != null) mesh = mesh.ForScreenShare(ScreenShare(main, c.Radius, c.Distance, lodScale) * 0.35f);
-        if (!casterBatches.TryGetValue(mesh, out var batch))
-        {
-            batch = new Batch { Mesh = mesh };
-            casterBatches[mesh] = batch;
-        }
-        if (batch.Count == 0) { activeCasters.Add(batch); batch.LastUsed = frame; }
-        batch.Add(Handedness.Model(c.World));
+        casters.Add(mesh, null, false, Handedness.Model(c.World), c.Distance);
     }
 
     unsafe void DrawCasters(RenderTexture2D target, Matrix4x4 view, Matrix4x4 proj)
@@ -311,18 +303,22 @@ public sealed partial class Renderer
         Rlgl.SetMatrixModelView(Handedness.ToRaylib(view));
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
-        foreach (var b in activeCasters)
+        casters.Build(nearestFirst: false);
+        var transforms = casters.Transforms;
+        for (int k = 0; k < casters.Count; k++)
         {
+            ref readonly var b = ref casters[k];
             if (!gpu.TryGetMesh(b.Mesh, out var mesh)) continue;
             if (b.Count >= InstanceThreshold)
             {
-                fixed (Matrix4x4* p = b.Transforms) Raylib.DrawMeshInstanced(mesh, depthInstanced.Material, p, b.Count);
+                fixed (Matrix4x4* p = &transforms[b.Start]) Raylib.DrawMeshInstanced(mesh, depthInstanced.Material, p, b.Count);
                 DrawCalls++;
                 Profile.Draw(FrameProfile.Pass.Shadows, b.Mesh.TriangleCount, b.Count);
             }
             else
-                for (int i = 0; i < b.Count; i++) { Raylib.DrawMesh(mesh, depth.Material, b.Transforms[i]); DrawCalls++; Profile.Draw(FrameProfile.Pass.Shadows, b.Mesh.TriangleCount); }
+                for (int i = b.Start; i < b.Start + b.Count; i++) { Raylib.DrawMesh(mesh, depth.Material, transforms[i]); DrawCalls++; Profile.Draw(FrameProfile.Pass.Shadows, b.Mesh.TriangleCount); }
         }
+        casters.Clear();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
         Raylib.EndTextureMode();

@@ -55,6 +55,7 @@ public sealed partial class Renderer : IDisposable
         DrawCalls = 0;
         ObjectsDrawn = 0;
         Profile.BeginFrame();
+        gpu.Reserve(RenderRegistry.Renderers.Count);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         SortCameras();
         var main = Camera.Main ?? (cameras.Count > 0 ? cameras[^1] : null);
@@ -123,7 +124,6 @@ public sealed partial class Renderer : IDisposable
         Profile.End();
         gpu.EndFrame();
         frame++;
-        if (frame % 600 == 0) DropUnusedBatches();
     }
 
     void BeginCameraPass(int index)

@@ -3,7 +3,12 @@ namespace Brightvale.Engine.Rendering;
 /// <summary>How a surface looks: base colour, emission, transparency and an optional texture.</summary>
 public sealed class Material
 {
-    public Material(Color color, string name = "material") { Color = color; Name = name; }
+    static int nextId;
+
+    public Material(Color color, string name = "material") { Color = color; Name = name; Id = Interlocked.Increment(ref nextId); }
+
+    /// <summary>Unique per material (a copy gets its own); renderers group draws by it.</summary>
+    public int Id { get; private set; }
 
     public string Name { get; set; }
     public Color Color { get; set; }
@@ -15,7 +20,12 @@ public sealed class Material
     /// <summary>An image drawn over the colour, by its resource id; null for none.</summary>
     public Texture? Texture { get; set; }
 
-    public Material Copy() => (Material)MemberwiseClone();
+    public Material Copy()
+    {
+        var m = (Material)MemberwiseClone();
+        m.Id = Interlocked.Increment(ref nextId);
+        return m;
+    }
 
     public override string ToString() => Name;
 }
