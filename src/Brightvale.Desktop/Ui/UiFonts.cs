@@ -21,7 +21,6 @@ internal sealed unsafe class UiFonts : ITextMeasurer
     readonly Font[] bold = new Font[AtlasSizes.Length];
     readonly bool[] regularLoaded = new bool[AtlasSizes.Length];
     readonly bool[] boldLoaded = new bool[AtlasSizes.Length];
-    readonly Dictionary<string, byte[]> utf8 = new();
     byte[] scratch = new byte[1024];
     byte[]? regularTtf, boldTtf;
     int[] codepoints = Array.Empty<int>();
@@ -136,15 +135,17 @@ internal sealed unsafe class UiFonts : ITextMeasurer
         return isBold ? Atlas(bold, boldLoaded, boldTtf, i) : Atlas(regular, regularLoaded, regularTtf, i);
     }
 
-    /// <summary>A null-terminated UTF-8 copy of a string, cached (texts change rarely).</summary>
-    public byte[] Utf8(string s)
+    /// <summary>
+    /// A null-terminated UTF-8 copy of the text in the scratch buffer, good until the next call. Encoding a
+    /// line costs about what looking it up would, and a new text allocates nothing.
+    /// </summary>
+    byte[] Utf8(ReadOnlySpan<char> text)
     {
-        if (utf8.TryGetValue(s, out var b)) return b;
-        if (utf8.Count > 4096) utf8.Clear();
-        b = new byte[Encoding.UTF8.GetByteCount(s) + 1];
-        Encoding.UTF8.GetBytes(s, 0, s.Length, b, 0);
-        utf8[s] = b;
-        return b;
+        int need = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (scratch.Length < need) scratch = new byte[need * 2];
+        int n = Encoding.UTF8.GetBytes(text, scratch);
+        scratch[n] = 0;
+        return scratch;
     }
 
     public Vector2 MeasurePixels(string text, float pixelSize, bool isBold)
@@ -162,14 +163,11 @@ internal sealed unsafe class UiFonts : ITextMeasurer
     // Layout measures in canvas units at the largest atlas for accuracy.
     public Vector2 Measure(ReadOnlySpan<char> text, float fontSize, bool isBold)
     {
-        int need = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
-        if (scratch.Length < need) scratch = new byte[need * 2];
-        int n = Encoding.UTF8.GetBytes(text, scratch);
-        scratch[n] = 0;
+        var bytes = Utf8(text);
         var font = metricsLoaded ? (isBold ? boldMetrics : regularMetrics) : Pick(AtlasSizes[^1], isBold);
         float basePx = font.BaseSize > 0 ? font.BaseSize : AtlasSizes[^1];
         Vector2 m;
-        fixed (byte* p = scratch) m = Raylib.MeasureTextEx(font, (sbyte*)p, basePx, 0);
+        fixed (byte* p = bytes) m = Raylib.MeasureTextEx(font, (sbyte*)p, basePx, 0);
         return new Vector2(m.X * fontSize / basePx, fontSize * 1.21f);
     }
 

@@ -90,8 +90,13 @@ public sealed class UiText : Graphic
     {
         lines.Clear();
         var m = TextMetrics.Current;
-        foreach (var paragraph in text.Split('\n'))
+        // one paragraph (the common case) is the text itself: a changed text lays out without allocating
+        for (int from = 0; from <= text.Length;)
         {
+            int nl = text.IndexOf('\n', from);
+            int to = nl < 0 ? text.Length : nl;
+            var paragraph = from == 0 && nl < 0 ? text : text[from..to];
+            from = to + 1;
             if (!Wrap || width <= 0) { lines.Add(paragraph); continue; }
             int start = 0;
             while (start < paragraph.Length)

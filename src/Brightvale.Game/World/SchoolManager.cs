@@ -31,6 +31,9 @@ public sealed class SchoolManager : Behaviour
     public event Action? SchoolStarted, SchoolEnded;
 
     long shownRemaining = long.MinValue;
+    /// <summary>The countdown's texts from 0 up to the wait (an hour at most), made once: a second ticking over allocates nothing.</summary>
+    string[] countdownTexts = Array.Empty<string>();
+    const int MaxPreparedSeconds = 3600;
 
     static SavedStore Store => SavedStore.Current;
     static ulong NowTicks => (ulong)Math.Max(0, Clock.Now.Ticks);
@@ -78,7 +81,18 @@ public sealed class SchoolManager : Behaviour
         long remaining = RemainingSeconds;
         if (remaining == shownRemaining) return;
         shownRemaining = remaining;
-        SetText(Countdown(remaining));
+        SetText(CountdownText(remaining));
+    }
+
+    string CountdownText(long remaining)
+    {
+        int wanted = (int)Math.Clamp(MathF.Ceiling(schooltime), 0, MaxPreparedSeconds) + 1;
+        if (countdownTexts.Length != wanted)
+        {
+            countdownTexts = new string[wanted];
+            for (int i = 0; i < wanted; i++) countdownTexts[i] = Countdown(i);
+        }
+        return remaining >= 0 && remaining < countdownTexts.Length ? countdownTexts[remaining] : Countdown(remaining);
     }
 
     /// <summary>hh:mm:ss; hours are not wrapped, so a long wait reads true.</summary>
