@@ -7,14 +7,21 @@ public readonly record struct LogLine(LogLevel Level, string Text, int Frame);
 /// <summary>The engine's log. Lines keep the exact text callers give.</summary>
 public static class Log
 {
-    static readonly List<LogLine> lines = new();
+    const int DefaultCapacity = 20000;
+    // room for every kept line from the start: a line logged in play never grows the list
+    static readonly List<LogLine> lines = new(DefaultCapacity);
     static readonly object gate = new();
+    static int capacity = DefaultCapacity;
 
     /// <summary>Also receives every line as it is written (the desktop host prints them).</summary>
     public static Action<LogLine>? Sink { get; set; }
 
     /// <summary>Keeps at most this many lines in memory; older ones are dropped.</summary>
-    public static int Capacity { get; set; } = 20000;
+    public static int Capacity
+    {
+        get => capacity;
+        set { lock (gate) { capacity = value; if (lines.Capacity < value) lines.Capacity = value; } }
+    }
 
     public static void Info(string text) => Write(LogLevel.Info, text);
     public static void Warning(string text) => Write(LogLevel.Warning, text);

@@ -23,13 +23,22 @@ public sealed partial class PhysicsWorld
         public readonly Pair Pair = pair;
     }
 
-    readonly List<(Collider trigger, Collider other)> triggerHits = new();
-    readonly Dictionary<long, Pair> triggerPairs = new();
-    readonly Dictionary<long, Pair> collisionPairs = new();
-    readonly List<PendingEvent> pending = new();
-    readonly List<long> keyScratch = new();
-    readonly Stack<Pair> pairPool = new();
+    // sized for a busy scene from the start: a crowd walking into the volumes allocates nothing
+    const int ExpectedPairs = 32;
+    readonly List<(Collider trigger, Collider other)> triggerHits = new(ExpectedPairs * 8);
+    readonly Dictionary<long, Pair> triggerPairs = new(ExpectedPairs * 2);
+    readonly Dictionary<long, Pair> collisionPairs = new(ExpectedPairs * 2);
+    readonly List<PendingEvent> pending = new(ExpectedPairs * 4);
+    readonly List<long> keyScratch = new(ExpectedPairs * 2);
+    readonly Stack<Pair> pairPool = NewPairPool();
     int stamp;
+
+    static Stack<Pair> NewPairPool()
+    {
+        var pool = new Stack<Pair>(ExpectedPairs * 2);
+        for (int i = 0; i < ExpectedPairs; i++) pool.Push(new Pair());
+        return pool;
+    }
 
     /// <summary>Called from the broad phase (maybe on worker threads) for a trigger and a proxy whose boxes overlap.</summary>
     void TriggerCandidate(TriggerProxy t, IDynamicTreeProxy other)

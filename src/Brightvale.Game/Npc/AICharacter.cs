@@ -227,12 +227,18 @@ public sealed partial class AICharacter : NpcWalker
         int current = CurrentTargetIndex();
         int drawn = Chance.Range(0, n);
         int r = RepickIndex(n, current, drawn);
-        if (drawn == current) Log.Info("Reselect target" + r.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (drawn == current) Log.Info(Numbered(ReselectLines, "Reselect target", r));
         targetNumber = r;
         if (targetrace[r].Alive()) Player = targetrace[r]!.Transform;
         loggedTravel = false;
-        if (fromVolume) Log.Info("target next" + r.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (fromVolume) Log.Info(Numbered(TargetNextLines, "target next", r));
     }
+
+    // the re-pick lines, made once: a townsperson choosing its next target allocates nothing
+    static readonly string[] ReselectLines = NumberedLines("Reselect target"), TargetNextLines = NumberedLines("target next");
+    static string[] NumberedLines(string prefix) => Enumerable.Range(0, 64).Select(i => Numbered(Array.Empty<string>(), prefix, i)).ToArray();
+    static string Numbered(string[] made, string prefix, int i) =>
+        (uint)i < (uint)made.Length ? made[i] : prefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     // ---- travel ----
     void EventTravel(float dt)
