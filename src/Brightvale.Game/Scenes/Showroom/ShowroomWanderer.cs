@@ -1,5 +1,4 @@
 using Brightvale.Game.Core;
-using System.Collections;
 using System.Numerics;
 using Brightvale.Engine.Animation;
 using Brightvale.Engine.Core;
@@ -28,6 +27,9 @@ public sealed class ShowroomWanderer : Behaviour
     float waitUntil;
     bool jumping;
     float walkPhase;
+    // the jump in progress: where it left from, where it lands, and how far along (0 to 1)
+    Vector3 jumpFrom, jumpTo;
+    float jumpT;
 
     protected override void Start()
     {
@@ -43,7 +45,8 @@ public sealed class ShowroomWanderer : Behaviour
         if (a == null || !a.IsActiveAndEnabled) return;
         if (a.IsOnOffMeshLink)
         {
-            if (!jumping) StartStep(Jump(a));
+            if (!jumping) BeginJump(a);
+            else StepJump(a);
             return;
         }
         Animator?.SetFloat(SaveKeys.Speed, a.Velocity.Length(), 0.15f, Time.DeltaTime);
@@ -64,24 +67,30 @@ public sealed class ShowroomWanderer : Behaviour
         }
     }
 
-    IEnumerator Jump(NavMeshAgent a)
+    // the jump is stepped from Update rather than as a step of its own: a jump allocates nothing
+    void BeginJump(NavMeshAgent a)
     {
         jumping = true;
         Animator?.SetTrigger("jump");
         var data = a.CurrentOffMeshLinkData;
-        var from = Transform.Position;
-        var to = data.EndPos + new Vector3(0, a.BaseOffset, 0);
-        var flat = new Vector3(to.X - from.X, 0, to.Z - from.Z);
+        jumpFrom = Transform.Position;
+        jumpTo = data.EndPos + new Vector3(0, a.BaseOffset, 0);
+        var flat = new Vector3(jumpTo.X - jumpFrom.X, 0, jumpTo.Z - jumpFrom.Z);
         if (flat.LengthSquared() > 1e-4f) Transform.Rotation = MathUtil.LookRotation(flat);
-        for (float t = 0; t < 1; t += Time.DeltaTime / MathF.Max(0.05f, JumpSeconds))
-        {
-            Transform.Position = Vector3.Lerp(from, to, t) + new Vector3(0, JumpHeight * 4 * (t - t * t), 0);
-            yield return null;
-        }
-        Transform.Position = to;
+        jumpT = 0;
+        PlaceInJump();
+    }
+
+    void StepJump(NavMeshAgent a)
+    {
+        jumpT += Time.DeltaTime / MathF.Max(0.05f, JumpSeconds);
+        if (jumpT < 1) { PlaceInJump(); return; }
+        Transform.Position = jumpTo;
         a.CompleteOffMeshLink();
         jumping = false;
     }
+
+    void PlaceInJump() => Transform.Position = Vector3.Lerp(jumpFrom, jumpTo, jumpT) + new Vector3(0, JumpHeight * 4 * (jumpT - jumpT * jumpT), 0);
 
     protected override void OnDisable() => jumping = false;
 }

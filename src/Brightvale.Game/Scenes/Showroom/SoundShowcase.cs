@@ -14,6 +14,8 @@ public sealed class SoundShowcase : Behaviour
     public float Gap = 0.6f;
     float next;
     int index;
+    // the label of each clip, made once
+    string[] labels = Array.Empty<string>();
 
     protected override void Start()
     {
@@ -25,9 +27,11 @@ public sealed class SoundShowcase : Behaviour
     protected override void Update()
     {
         if (Speaker == null || Clips.Count == 0 || Time.TimeSinceSceneLoad < next) return;
-        var (name, clip) = Clips[index++ % Clips.Count];
+        if (labels.Length != Clips.Count) labels = Clips.Select(c => "Sound: " + c.name).ToArray();
+        int i = index++ % Clips.Count;
+        var clip = Clips[i].clip;
         Speaker.PlayOneShot(clip);
-        if (Label != null) Label.Text = "Sound: " + name;
+        if (Label != null) Label.Text = labels[i];
         next = Time.TimeSinceSceneLoad + MathF.Min(3f, clip.Length) + Gap;
     }
 }
