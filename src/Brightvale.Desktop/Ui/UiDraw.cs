@@ -32,18 +32,78 @@ internal static class UiDraw
 
     static int Segments(float radius) => Math.Clamp((int)(radius / 2.5f), 6, 24);
 
-    /// <summary>A soft shadow made of a few widening, fading layers.</summary>
+    /// <summary>
+    /// A soft shadow in one layer: the rounded shape at full strength and a ring around it that fades out over half
+    /// the softness, its alpha carried by the vertices (the look of four stacked, widening layers at a quarter of
+    /// the triangles and one pass of blending).
+    /// </summary>
     public static void Shadow(Rectangle r, float radius, Vector2 offset, float softness, EColor color, float alpha)
     {
-        if (color.A * alpha <= 0.003f) return;
-        const int layers = 4;
-        var baseRect = new Rectangle(r.X + offset.X, r.Y + offset.Y, r.Width, r.Height);
-        for (int i = layers - 1; i >= 0; i--)
+        float strength = color.A * alpha;
+        if (strength <= 0.003f || r.Width <= 0 || r.Height <= 0) return;
+        float a = MathF.Min(1f, strength * 1.25f);
+        var rl = Rl(color with { A = 1 });
+        byte inner = (byte)(a * 255f + 0.5f), mid = (byte)(a * 0.4f * 255f + 0.5f);
+        float spread = MathF.Max(0.5f, softness / 2);
+        float rad = Math.Clamp(radius, 0f, MathF.Min(r.Width, r.Height) / 2);
+        float x0 = r.X + offset.X + rad, y0 = r.Y + offset.Y + rad;
+        float x1 = r.X + offset.X + r.Width - rad, y1 = r.Y + offset.Y + r.Height - rad;
+        int n = Math.Clamp((int)((rad + spread) / 4f), 3, 12);
+
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Triangles);
+        // the flat middle, then per side its band and per corner its fan and ring, going round clockwise on screen
+        Quad(new(x0, y0), new(x1, y0), new(x1, y1), new(x0, y1), inner, inner, inner, inner);
+        Span<Vector2> centres = stackalloc Vector2[] { new(x1, y0), new(x1, y1), new(x0, y1), new(x0, y0) };
+        for (int c = 0; c < 4; c++)
         {
-            float grow = softness * (i + 1) / layers;
-            float a = color.A * alpha * 2f / layers * (1f - i / (float)layers);
-            var g = new Rectangle(baseRect.X - grow / 2, baseRect.Y - grow / 2, baseRect.Width + grow, baseRect.Height + grow);
-            RoundedRect(g, radius + grow / 2, Rl(color with { A = 1 }, a));
+            var o = centres[c];
+            var next = centres[(c + 1) % 4];
+            float start = -MathF.PI / 2 + c * MathF.PI / 2;
+            var d0 = new Vector2(MathF.Cos(start), MathF.Sin(start));
+            var d1 = new Vector2(MathF.Cos(start + MathF.PI / 2), MathF.Sin(start + MathF.PI / 2));
+            // the straight side from this corner to the next: solid to the rounded edge, then the fading band
+            var e0 = o + d1 * rad; var e1 = next + d1 * rad;
+            Quad(o, next, e1, e0, inner, inner, inner, inner);
+            Band(e0, e1, d1, d1, inner, mid, spread);
+            var prev = d0;
+            for (int i = 1; i <= n; i++)
+            {
+                float t = start + MathF.PI / 2 * i / n;
+                var d = new Vector2(MathF.Cos(t), MathF.Sin(t));
+                if (rad > 0) Tri(o, o + prev * rad, o + d * rad, inner, inner, inner);
+                Band(o + prev * rad, o + d * rad, prev, d, inner, mid, spread);
+                prev = d;
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        void Band(Vector2 p0, Vector2 p1, Vector2 n0, Vector2 n1, byte aIn, byte aMid, float w)
+        {
+            Quad(p0, p1, p1 + n1 * (w * 0.4f), p0 + n0 * (w * 0.4f), aIn, aIn, aMid, aMid);
+            Quad(p0 + n0 * (w * 0.4f), p1 + n1 * (w * 0.4f), p1 + n1 * w, p0 + n0 * w, aMid, aMid, 0, 0);
+        }
+
+        void Quad(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, byte a0, byte a1, byte a2, byte a3)
+        {
+            Tri(p0, p1, p2, a0, a1, a2);
+            Tri(p0, p2, p3, a0, a2, a3);
+        }
+
+        void Tri(Vector2 p0, Vector2 p1, Vector2 p2, byte a0, byte a1, byte a2)
+        {
+            // raylib wants triangles anticlockwise as seen on screen
+            float cross = (p1.X - p0.X) * (p2.Y - p0.Y) - (p1.Y - p0.Y) * (p2.X - p0.X);
+            if (MathF.Abs(cross) < 1e-6f) return;
+            V(p0, a0);
+            if (cross < 0) { V(p1, a1); V(p2, a2); } else { V(p2, a2); V(p1, a1); }
+        }
+
+        void V(Vector2 p, byte alphaByte)
+        {
+            Rlgl.Color4ub(rl.R, rl.G, rl.B, alphaByte);
+            Rlgl.Vertex2f(p.X, p.Y);
         }
     }
 
