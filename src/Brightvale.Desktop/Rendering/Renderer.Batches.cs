@@ -112,7 +112,7 @@ public sealed partial class Renderer
         {
             if (!gpu.TryGetMesh(b.Mesh, out var mesh)) continue;
             bool instanced = b.Count >= InstanceThreshold;
-            var shader = instanced ? litInstanced : lit;
+            var shader = surfaces.Get(instanced, b.Material.Unlit);
             Surface(shader, b.Material, b.Receive);
             if (instanced)
             {
@@ -137,8 +137,9 @@ public sealed partial class Renderer
         {
             ref var t = ref transparent[i];
             if (!gpu.TryGetMesh(t.Mesh, out var mesh)) continue;
-            Surface(lit, t.Material, t.Receive);
-            Raylib.DrawMesh(mesh, lit.Material, t.Transform);
+            var shader = surfaces.Get(instanced: false, t.Material.Unlit);
+            Surface(shader, t.Material, t.Receive);
+            Raylib.DrawMesh(mesh, shader.Material, t.Transform);
             DrawCalls++;
             Profile.Draw(drawPass, t.Mesh.TriangleCount);
         }
