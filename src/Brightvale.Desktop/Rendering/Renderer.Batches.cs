@@ -17,6 +17,8 @@ public sealed partial class Renderer
         public EngineMesh Mesh = null!;
         public EngineMaterial Material = null!;
         public bool Receive;
+        /// <summary>Plain coloured surfaces share a batch: each pose carries its colour (see <see cref="Tint"/>).</summary>
+        public bool Tinted;
         public Matrix4x4[] Transforms = new Matrix4x4[4];
         public int Count;
         public int LastUsed;
@@ -44,6 +46,20 @@ public sealed partial class Renderer
     readonly List<BatchKey> keyScratch = new();
     readonly List<EngineMesh> meshScratch = new();
     TransparentItem[] transparent = new TransparentItem[64];
+    readonly EngineMaterial tintedMaterial = new(Brightvale.Engine.Rendering.Color.White, "tinted");
+
+    /// <summary>
+    /// An opaque surface in its colour alone (no texture, no glow, lit) draws with the mesh's other such surfaces
+    /// in one batch, whatever their colours.
+    /// </summary>
+    static bool Tintable(EngineMaterial m) =>
+        !m.Transparent && !m.Unlit && m.Texture == null && (m.Emission.A <= 0 || (m.Emission.R <= 0 && m.Emission.G <= 0 && m.Emission.B <= 0));
+
+    /// <summary>
+    /// A pose in raylib's layout has an affine bottom row (0, 0, 0, 1): the instanced shader reads a colour
+    /// from its first three entries and puts the row back. White leaves the material's colour as it is.
+    /// </summary>
+    static void Tint(ref Matrix4x4 pose, Brightvale.Engine.Rendering.Color c) { pose.M41 = c.R; pose.M42 = c.G; pose.M43 = c.B; }
     int transparentCount;
 
     /// <summary>Sorts the renderers this camera sees into batches and the transparent list.</summary>
@@ -83,10 +99,13 @@ public sealed partial class Renderer
                 t.Distance = Vector3.DistanceSquared(bounds.Center, camPos);
                 continue;
             }
-            var key = new BatchKey(mesh, mat, r.ReceiveShadows);
+            bool tinted = Tintable(mat);
+            var keyMaterial = tinted ? tintedMaterial : mat;
+            Tint(ref rl, tinted ? mat.Color : Brightvale.Engine.Rendering.Color.White);
+            var key = new BatchKey(mesh, keyMaterial, r.ReceiveShadows);
             if (!batches.TryGetValue(key, out var batch))
             {
-                batch = new Batch { Mesh = mesh, Material = mat, Receive = r.ReceiveShadows };
+                batch = new Batch { Mesh = mesh, Material = keyMaterial, Receive = r.ReceiveShadows, Tinted = tinted };
                 batches[key] = batch;
             }
             if (batch.Count == 0) { activeBatches.Add(batch); batch.LastUsed = frame; batch.Near = float.MaxValue; }
@@ -122,7 +141,15 @@ public sealed partial class Renderer
             }
             else
             {
-                for (int i = 0; i < b.Count; i++) { Raylib.DrawMesh(mesh, shader.Material, b.Transforms[i]); DrawCalls++; Profile.Draw(drawPass, b.Mesh.TriangleCount); }
+                for (int i = 0; i < b.Count; i++)
+                {
+                    var pose = b.Transforms[i];
+                    if (b.Tinted) shader.SetColor(pose.M41, pose.M42, pose.M43);
+                    pose.M41 = pose.M42 = pose.M43 = 0;
+                    Raylib.DrawMesh(mesh, shader.Material, pose);
+                    DrawCalls++;
+                    Profile.Draw(drawPass, b.Mesh.TriangleCount);
+                }
             }
         }
     }

@@ -61,14 +61,18 @@ static class ShaderSources
 
         void main()
         {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            // the bottom row of an affine pose carries the instance's colour
+            vec4 tint = vec4(instanceTransform[0][3], instanceTransform[1][3], instanceTransform[2][3], 1.0);
+            mat4 pose = instanceTransform;
+            pose[0][3] = 0.0; pose[1][3] = 0.0; pose[2][3] = 0.0; pose[3][3] = 1.0;
+            vec4 world = pose * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
             // the inverse transpose of a rotation and scale, without a matrix inverse per vertex
             mat3 m = mat3(instanceTransform);
             vec3 scale2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
             fragNormal = normalize(m * (vertexNormal / max(scale2, vec3(1e-8))));
-            fragColor = vertexColor;
+            fragColor = vertexColor * tint;
             fragShadow = shadowPosition(fragPosition, fragNormal);
             gl_Position = mvp * world;
         }
