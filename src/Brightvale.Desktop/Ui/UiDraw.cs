@@ -18,8 +18,13 @@ internal static class UiDraw
         if (color.A == 0 || r.Width <= 0 || r.Height <= 0) return;
         float min = MathF.Min(r.Width, r.Height);
         if (radius <= 0.5f || min <= 1) { Raylib.DrawRectangleRec(r, color); return; }
-        float roundness = Math.Clamp(2 * radius / min, 0f, 1f);
-        Raylib.DrawRectangleRounded(r, roundness, Segments(radius), color);
+        var tex = ShadowPatches.Panel;
+        if (tex.Id == 0)
+        {
+            Raylib.DrawRectangleRounded(r, Math.Clamp(2 * radius / min, 0f, 1f), Segments(radius), color);
+            return;
+        }
+        NinePatch(tex, r, MathF.Min(radius, min / 2), color);
     }
 
     public static void RoundedOutline(Rectangle r, float radius, float width, RColor color)
@@ -33,78 +38,38 @@ internal static class UiDraw
     static int Segments(float radius) => Math.Clamp((int)(radius / 2.5f), 6, 24);
 
     /// <summary>
-    /// A soft shadow in one layer: the rounded shape at full strength and a ring around it that fades out over half
-    /// the softness, its alpha carried by the vertices (the look of four stacked, widening layers at a quarter of
-    /// the triangles and one pass of blending).
+    /// A soft shadow in one layer: the rounded shape at full strength and a rim around it, half the softness wide,
+    /// that fades out (the look of four stacked, widening layers in one pass of blending), drawn as nine stretched
+    /// pieces of a shadow picture.
     /// </summary>
     public static void Shadow(Rectangle r, float radius, Vector2 offset, float softness, EColor color, float alpha)
     {
         float strength = color.A * alpha;
         if (strength <= 0.003f || r.Width <= 0 || r.Height <= 0) return;
-        float a = MathF.Min(1f, strength * 1.25f);
-        var rl = Rl(color with { A = 1 });
-        byte inner = (byte)(a * 255f + 0.5f), mid = (byte)(a * 0.4f * 255f + 0.5f);
         float spread = MathF.Max(0.5f, softness / 2);
         float rad = Math.Clamp(radius, 0f, MathF.Min(r.Width, r.Height) / 2);
-        float x0 = r.X + offset.X + rad, y0 = r.Y + offset.Y + rad;
-        float x1 = r.X + offset.X + r.Width - rad, y1 = r.Y + offset.Y + r.Height - rad;
-        int n = Math.Clamp((int)((rad + spread) / 4f), 3, 12);
+        float reach = rad + spread;
+        var tex = ShadowPatches.For(rad / reach);
+        if (tex.Id == 0) return;
+        var tint = Rl(color with { A = 1 }, MathF.Min(1f, strength * 1.25f));
+        NinePatch(tex, new Rectangle(r.X + offset.X - spread, r.Y + offset.Y - spread, r.Width + 2 * spread, r.Height + 2 * spread), reach, tint);
+    }
 
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Triangles);
-        // the flat middle, then per side its band and per corner its fan and ring, going round clockwise on screen
-        Quad(new(x0, y0), new(x1, y0), new(x1, y1), new(x0, y1), inner, inner, inner, inner);
-        Span<Vector2> centres = stackalloc Vector2[] { new(x1, y0), new(x1, y1), new(x0, y1), new(x0, y0) };
-        for (int c = 0; c < 4; c++)
-        {
-            var o = centres[c];
-            var next = centres[(c + 1) % 4];
-            float start = -MathF.PI / 2 + c * MathF.PI / 2;
-            var d0 = new Vector2(MathF.Cos(start), MathF.Sin(start));
-            var d1 = new Vector2(MathF.Cos(start + MathF.PI / 2), MathF.Sin(start + MathF.PI / 2));
-            // the straight side from this corner to the next: solid to the rounded edge, then the fading band
-            var e0 = o + d1 * rad; var e1 = next + d1 * rad;
-            Quad(o, next, e1, e0, inner, inner, inner, inner);
-            Band(e0, e1, d1, d1, inner, mid, spread);
-            var prev = d0;
-            for (int i = 1; i <= n; i++)
+    /// <summary>One of the rounded pictures over a rectangle: corners <paramref name="corner"/> pixels square, sides and middle stretched.</summary>
+    static void NinePatch(Texture2D tex, Rectangle r, float corner, RColor tint)
+    {
+        float x0 = r.X, y0 = r.Y, x3 = r.X + r.Width, y3 = r.Y + r.Height;
+        Span<float> dx = stackalloc float[] { x0, x0 + corner, x3 - corner, x3 }, dy = stackalloc float[] { y0, y0 + corner, y3 - corner, y3 };
+        const float c = ShadowPatches.Corner, m = ShadowPatches.Corner + 2, e = ShadowPatches.Side;
+        Span<float> sx = stackalloc float[] { 0, c, m, e };
+        for (int j = 0; j < 3; j++)
+            for (int i = 0; i < 3; i++)
             {
-                float t = start + MathF.PI / 2 * i / n;
-                var d = new Vector2(MathF.Cos(t), MathF.Sin(t));
-                if (rad > 0) Tri(o, o + prev * rad, o + d * rad, inner, inner, inner);
-                Band(o + prev * rad, o + d * rad, prev, d, inner, mid, spread);
-                prev = d;
+                float w = dx[i + 1] - dx[i], h = dy[j + 1] - dy[j];
+                if (w <= 0 || h <= 0) continue;
+                Raylib.DrawTexturePro(tex, new Rectangle(sx[i], sx[j], sx[i + 1] - sx[i], sx[j + 1] - sx[j]),
+                    new Rectangle(dx[i], dy[j], w, h), Vector2.Zero, 0, tint);
             }
-        }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-
-        void Band(Vector2 p0, Vector2 p1, Vector2 n0, Vector2 n1, byte aIn, byte aMid, float w)
-        {
-            Quad(p0, p1, p1 + n1 * (w * 0.4f), p0 + n0 * (w * 0.4f), aIn, aIn, aMid, aMid);
-            Quad(p0 + n0 * (w * 0.4f), p1 + n1 * (w * 0.4f), p1 + n1 * w, p0 + n0 * w, aMid, aMid, 0, 0);
-        }
-
-        void Quad(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, byte a0, byte a1, byte a2, byte a3)
-        {
-            Tri(p0, p1, p2, a0, a1, a2);
-            Tri(p0, p2, p3, a0, a2, a3);
-        }
-
-        void Tri(Vector2 p0, Vector2 p1, Vector2 p2, byte a0, byte a1, byte a2)
-        {
-            // raylib wants triangles anticlockwise as seen on screen
-            float cross = (p1.X - p0.X) * (p2.Y - p0.Y) - (p1.Y - p0.Y) * (p2.X - p0.X);
-            if (MathF.Abs(cross) < 1e-6f) return;
-            V(p0, a0);
-            if (cross < 0) { V(p1, a1); V(p2, a2); } else { V(p2, a2); V(p1, a1); }
-        }
-
-        void V(Vector2 p, byte alphaByte)
-        {
-            Rlgl.Color4ub(rl.R, rl.G, rl.B, alphaByte);
-            Rlgl.Vertex2f(p.X, p.Y);
-        }
     }
 
     /// <summary>A filled part of a rectangle, radially from the top, clockwise (origin 0) or anticlockwise.</summary>
