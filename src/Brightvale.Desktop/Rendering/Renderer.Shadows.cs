@@ -50,6 +50,7 @@ public sealed partial class Renderer
     void LoadShadowMap()
     {
         shadowCache.Invalidate();
+        ForgetFrameMapCopy();
         if (!depth.IsValid || !depthInstanced.IsValid) { Log.Warning("renderer: the shadow depth shader did not compile; shadows are off"); return; }
         stillMap = LoadDepthTarget();
         frameMap = LoadDepthTarget();
@@ -190,7 +191,7 @@ public sealed partial class Renderer
             }
             redraw |= shadowCache.StillSetChanged;
         }
-        if (redraw) DrawStillMap(main, lightDir, settings, min, max, count);
+        if (redraw) { DrawStillMap(main, lightDir, settings, min, max, count); ForgetFrameMapCopy(); }
 
         float size = shadowCache.Size, half = size * 0.5f, texel = size / shadowMapSize;
         var centre = shadowCache.Centre;
@@ -201,18 +202,20 @@ public sealed partial class Renderer
         // the moving casters that can shadow what the view sees
         BeginCasters();
         float lodScale = LodScale(main);
+        var toClip = Matrix4x4.CreateTranslation(-centre.X, -centre.Y, shadowCache.Near) * proj;
         for (int i = 0; i < count; i++)
         {
             ref var c = ref candidates[i];
             if (!c.Casts || c.Still || !InBox(c, min, max) || -c.LightCenter.Z - c.Radius > shadowCache.Far) continue;
             AddCaster(main, c, texel, lodScale);
+            NoteMovingCaster(c, toClip);
         }
         ClearCandidates(count);
         movingDrawn = activeCasters.Count > 0;
+        if (!movingDrawn) DropNotedCasters();
         if (movingDrawn)
         {
-            Rlgl.DrawRenderBatchActive();
-            ShadowDepthTexture.Copy(stillMap.Id, frameMap.Id, shadowMapSize);
+            RestoreFrameMap();
             DrawCasters(frameMap, lightView, proj, clear: false);
         }
 

@@ -34,13 +34,13 @@ static unsafe class ShadowDepthTexture
         return texImage2D != null && texParameteri != null && bindFramebuffer != null && blitFramebuffer != null;
     }
 
-    /// <summary>Copies the depth of one shadow map's framebuffer into another's of the same side.</summary>
-    public static void Copy(uint from, uint to, int size)
+    /// <summary>Copies a rectangle of texels (x0, y0 inclusive to x1, y1 exclusive) of one shadow map's depth into another's of the same side.</summary>
+    public static void Copy(uint from, uint to, int x0, int y0, int x1, int y1)
     {
         if (!Load()) return;
         bindFramebuffer(ReadFramebuffer, from);
         bindFramebuffer(DrawFramebuffer, to);
-        blitFramebuffer(0, 0, size, size, 0, 0, size, size, DepthBufferBit, Nearest);
+        blitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, DepthBufferBit, Nearest);
         bindFramebuffer(Framebuffer, 0);
     }
 
