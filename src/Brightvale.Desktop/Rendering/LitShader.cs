@@ -10,7 +10,7 @@ sealed unsafe class LitShader : IDisposable
     public Material Material;
     readonly int emission, unlit, receiveShadows, flipV, opaque;
     readonly int sunDirection, sunColor, ambientSky, ambientGround, viewPosition, fogColor, fogDensity;
-    readonly int shadowOn, lightVP, shadowMap, shadowTexel, shadowBias, shadowNormalOffset, shadowTaps;
+    readonly int shadowOn, lightVP, shadowMap, shadowTexel, shadowBias, shadowNormalOffset;
     readonly int pointCount, pointPositionRange, pointColor;
 
     public LitShader(string vertex, string fragment, bool instanced)
@@ -24,8 +24,14 @@ sealed unsafe class LitShader : IDisposable
         sunDirection = L("sunDirection"); sunColor = L("sunColor"); ambientSky = L("ambientSky"); ambientGround = L("ambientGround");
         viewPosition = L("viewPosition"); fogColor = L("fogColor"); fogDensity = L("fogDensity");
         shadowOn = L("shadowOn"); lightVP = L("lightVP"); shadowMap = L("shadowMap"); shadowTexel = L("shadowTexel");
-        shadowBias = L("shadowBias"); shadowNormalOffset = L("shadowNormalOffset"); shadowTaps = L("shadowTaps");
+        shadowBias = L("shadowBias"); shadowNormalOffset = L("shadowNormalOffset");
         pointCount = L("pointCount"); pointPositionRange = L("pointPositionRange"); pointColor = L("pointColor");
+    }
+
+    /// <summary>A sampler keeps its slot in the program: set once.</summary>
+    public void BindShadowSampler()
+    {
+        if (shadowMap >= 0) Raylib.SetShaderValue(Shader, shadowMap, FrameLighting.ShadowSlot, ShaderUniformDataType.Int);
     }
 
     public bool IsValid => Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
@@ -44,8 +50,6 @@ sealed unsafe class LitShader : IDisposable
         Set(shadowTexel, f.ShadowTexel);
         Set(shadowBias, f.ShadowBias);
         Set(shadowNormalOffset, f.ShadowNormalOffset);
-        if (shadowTaps >= 0) Raylib.SetShaderValue(Shader, shadowTaps, f.ShadowTaps, ShaderUniformDataType.Int);
-        if (shadowMap >= 0) Raylib.SetShaderValue(Shader, shadowMap, FrameLighting.ShadowSlot, ShaderUniformDataType.Int);
         if (pointCount >= 0) Raylib.SetShaderValue(Shader, pointCount, f.PointCount, ShaderUniformDataType.Int);
         if (f.PointCount > 0)
         {
@@ -68,6 +72,9 @@ sealed unsafe class LitShader : IDisposable
         Set(opaque, m.Transparent ? 0f : 1f);
     }
 
+    /// <summary>The surface colour of the next plain draw.</summary>
+    public void SetColor(float r, float g, float b) => Material.Maps[0].Color = new Color(Byte(r), Byte(g), Byte(b), (byte)255);
+
     static byte Byte(float f) => (byte)Math.Clamp(MathF.Round(f * 255f), 0, 255);
 
     void Set(int loc, float v) { if (loc >= 0) Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Float); }
@@ -88,7 +95,7 @@ sealed class FrameLighting
     public float FogDensity, ShadowTexel, ShadowBias, ShadowNormalOffset;
     public bool ShadowOn;
     public Matrix4x4 LightViewProjection;
-    public int PointCount, ShadowTaps;
+    public int PointCount;
     public readonly Vector4[] PointPositionRange = new Vector4[ShaderSources.MaxPointLights];
     public readonly Vector3[] PointColor = new Vector3[ShaderSources.MaxPointLights];
 }

@@ -21,6 +21,20 @@ public sealed partial class Renderer
     /// <summary>The opaque poses this camera sees, by mesh, material and shadow receipt.</summary>
     readonly BatchList opaque = new();
     TransparentItem[] transparent = new TransparentItem[64];
+    readonly EngineMaterial tintedMaterial = new(Brightvale.Engine.Rendering.Color.White, "tinted");
+
+    /// <summary>
+    /// An opaque surface in its colour alone (no texture, no glow, lit) draws with the mesh's other such surfaces
+    /// in one batch, whatever their colours.
+    /// </summary>
+    static bool Tintable(EngineMaterial m) =>
+        !m.Transparent && !m.Unlit && m.Texture == null && (m.Emission.A <= 0 || (m.Emission.R <= 0 && m.Emission.G <= 0 && m.Emission.B <= 0));
+
+    /// <summary>
+    /// A pose in raylib's layout has an affine bottom row (0, 0, 0, 1): the instanced shader reads a colour
+    /// from its first three entries and puts the row back. White leaves the material's colour as it is.
+    /// </summary>
+    static void Tint(ref Matrix4x4 pose, Brightvale.Engine.Rendering.Color c) { pose.M41 = c.R; pose.M42 = c.G; pose.M43 = c.B; }
     int transparentCount;
 
     /// <summary>Sorts the renderers this camera sees into batches and the transparent list.</summary>
@@ -61,7 +75,9 @@ public sealed partial class Renderer
                 t.Distance = Vector3.DistanceSquared(bounds.Center, camPos);
                 continue;
             }
-            opaque.Add(mesh, mat, r.ReceiveShadows, rl, distance);
+            bool tinted = Tintable(mat);
+            Tint(ref rl, tinted ? mat.Color : Brightvale.Engine.Rendering.Color.White);
+            opaque.Add(mesh, tinted ? tintedMaterial : mat, r.ReceiveShadows, rl, distance);
         }
         // nearest first, so the depth test turns away hidden pixels before they are shaded; a large receiver
         // under everything (ground, roads) counts by its centre and so comes late
@@ -85,8 +101,8 @@ public sealed partial class Renderer
             ref readonly var b = ref opaque[k];
             if (!gpu.TryGetMesh(b.Mesh, out var mesh)) continue;
             bool instanced = b.Count >= InstanceThreshold;
-            var shader = instanced ? litInstanced : lit;
-            Surface(shader, b.Material!, b.Receive);
+            var shader = surfaces.Get(instanced, b.Material!.Unlit);
+            Surface(shader, b.Material, b.Receive);
             if (instanced)
             {
                 fixed (Matrix4x4* p = &transforms[b.Start]) Raylib.DrawMeshInstanced(mesh, shader.Material, p, b.Count);
@@ -95,7 +111,16 @@ public sealed partial class Renderer
             }
             else
             {
-                for (int i = b.Start; i < b.Start + b.Count; i++) { Raylib.DrawMesh(mesh, shader.Material, transforms[i]); DrawCalls++; Profile.Draw(drawPass, b.Mesh.TriangleCount); }
+                bool tinted = ReferenceEquals(b.Material, tintedMaterial);
+                for (int i = b.Start; i < b.Start + b.Count; i++)
+                {
+                    var pose = transforms[i];
+                    if (tinted) shader.SetColor(pose.M41, pose.M42, pose.M43);
+                    pose.M41 = pose.M42 = pose.M43 = 0;
+                    Raylib.DrawMesh(mesh, shader.Material, pose);
+                    DrawCalls++;
+                    Profile.Draw(drawPass, b.Mesh.TriangleCount);
+                }
             }
         }
         // let go of the meshes and materials the batches hold
@@ -112,8 +137,9 @@ public sealed partial class Renderer
         {
             ref var t = ref transparent[i];
             if (!gpu.TryGetMesh(t.Mesh, out var mesh)) continue;
-            Surface(lit, t.Material, t.Receive);
-            Raylib.DrawMesh(mesh, lit.Material, t.Transform);
+            var shader = surfaces.Get(instanced: false, t.Material.Unlit);
+            Surface(shader, t.Material, t.Receive);
+            Raylib.DrawMesh(mesh, shader.Material, t.Transform);
             DrawCalls++;
             Profile.Draw(drawPass, t.Mesh.TriangleCount);
         }

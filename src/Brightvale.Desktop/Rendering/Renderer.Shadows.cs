@@ -16,14 +16,12 @@ public sealed partial class Renderer
     bool shadowReady;
 
     /// <summary>
-    /// The still casters' cached map and the moving casters' map, drawn over the same box: the surface shader
-    /// takes the nearer depth of the two.
+    /// The still casters' cached map, and the frame's map: a copy of it with the moving casters drawn in over
+    /// the same box, so the surface shader looks up one map.
     /// </summary>
     RenderTexture2D stillMap, frameMap;
     readonly ShadowCache shadowCache = new();
     bool movingDrawn;
-    /// <summary>The texture slot of the moving casters' map, beside the still map's.</summary>
-    public const int MovingShadowSlot = FrameLighting.ShadowSlot + 1;
 
     RenderTexture2D LoadDepthTarget()
     {
@@ -52,6 +50,7 @@ public sealed partial class Renderer
     void LoadShadowMap()
     {
         shadowCache.Invalidate();
+        ForgetFrameMapCopy();
         if (!depth.IsValid || !depthInstanced.IsValid) { Log.Warning("renderer: the shadow depth shader did not compile; shadows are off"); return; }
         stillMap = LoadDepthTarget();
         frameMap = LoadDepthTarget();
@@ -63,12 +62,6 @@ public sealed partial class Renderer
             return;
         }
         shadowCapable = true;
-        // a sampler keeps its slot in the program: set once
-        foreach (var s in new[] { lit, litInstanced })
-        {
-            int loc = Raylib.GetShaderLocation(s.Shader, "movingShadowMap");
-            if (loc >= 0) Raylib.SetShaderValue(s.Shader, loc, MovingShadowSlot, ShaderUniformDataType.Int);
-        }
     }
 
     bool shadowCapable;
@@ -86,9 +79,7 @@ public sealed partial class Renderer
     {
         if (!shadowCapable) return;
         Rlgl.ActiveTextureSlot(FrameLighting.ShadowSlot);
-        Rlgl.EnableTexture(stillMap.Depth.Id);
-        // with no moving caster drawn, the still map stands in for the moving one
-        Rlgl.ActiveTextureSlot(MovingShadowSlot);
+        // with no moving caster drawn, the still map serves alone
         Rlgl.EnableTexture(movingDrawn ? frameMap.Depth.Id : stillMap.Depth.Id);
         Rlgl.ActiveTextureSlot(0);
     }
@@ -202,7 +193,7 @@ public sealed partial class Renderer
             }
             redraw |= shadowCache.StillSetChanged;
         }
-        if (redraw) DrawStillMap(main, lightDir, settings, min, max, count);
+        if (redraw) { DrawStillMap(main, lightDir, settings, min, max, count); ForgetFrameMapCopy(); }
 
         float size = shadowCache.Size, half = size * 0.5f, texel = size / shadowMapSize;
         var centre = shadowCache.Centre;
@@ -213,20 +204,27 @@ public sealed partial class Renderer
         // the moving casters that can shadow what the view sees
         BeginCasters();
         float lodScale = LodScale(main);
+        var toClip = Matrix4x4.CreateTranslation(-centre.X, -centre.Y, shadowCache.Near) * proj;
         for (int i = 0; i < count; i++)
         {
             ref var c = ref candidates[i];
             if (!c.Casts || c.Still || !InBox(c, min, max) || -c.LightCenter.Z - c.Radius > shadowCache.Far) continue;
             AddCaster(main, c, texel, lodScale);
+            NoteMovingCaster(c, toClip);
         }
         ClearCandidates(count);
         movingDrawn = casters.PoseCount > 0;
-        if (movingDrawn) DrawCasters(frameMap, lightView, proj);
+        if (!movingDrawn) DropNotedCasters();
+        if (movingDrawn)
+        {
+            RestoreFrameMap();
+            DrawCasters(frameMap, lightView, proj, clear: false);
+        }
 
         var f = lighting;
         f.LightViewProjection = Handedness.ToRaylib(lightView * proj);
         f.ShadowTexel = 1f / shadowMapSize;
-        f.ShadowTaps = ShadowTaps;
+        surfaces.ShadowTaps = ShadowTaps;
         // about a texel of depth and a texel and a half along the normal keep lit faces free of acne
         f.ShadowBias = texel * 1.2f / depthRange;
         f.ShadowNormalOffset = texel * 1.5f;
@@ -295,10 +293,10 @@ public sealed partial class Renderer
         casters.Add(mesh, null, false, Handedness.Model(c.World), c.Distance);
     }
 
-    unsafe void DrawCasters(RenderTexture2D target, Matrix4x4 view, Matrix4x4 proj)
+    unsafe void DrawCasters(RenderTexture2D target, Matrix4x4 view, Matrix4x4 proj, bool clear = true)
     {
         Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Raylib_cs.Color(255, 255, 255, 255));
+        if (clear) Raylib.ClearBackground(new Raylib_cs.Color(255, 255, 255, 255));
         Rlgl.SetMatrixProjection(Handedness.ToRaylib(proj));
         Rlgl.SetMatrixModelView(Handedness.ToRaylib(view));
         Rlgl.EnableDepthTest();

@@ -19,7 +19,7 @@ public sealed partial class Renderer : IDisposable
     public const int InstanceThreshold = 3;
 
     readonly GpuCache gpu = new();
-    readonly LitShader lit, litInstanced;
+    readonly LitShaders surfaces = new();
     readonly FrameLighting lighting = new();
     readonly List<Camera> cameras = new();
     readonly HashSet<object> failedPasses = new();
@@ -29,11 +29,10 @@ public sealed partial class Renderer : IDisposable
 
     public Renderer()
     {
-        lit = new LitShader(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: false);
-        litInstanced = new LitShader(ShaderSources.LitVertexInstanced, ShaderSources.LitFragment, instanced: true);
         depth = new LitShader(ShaderSources.DepthVertex, ShaderSources.DepthFragment, instanced: false);
         depthInstanced = new LitShader(ShaderSources.DepthVertexInstanced, ShaderSources.DepthFragment, instanced: true);
-        if (!lit.IsValid || !litInstanced.IsValid) Log.Error("renderer: the surface shader did not compile");
+        surfaces.ShadowTaps = ShadowTaps;
+        surfaces.Get(instanced: false, unlit: false);
         whiteTexture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         LoadShadowMap();
         LoadLabelFont();
@@ -246,8 +245,8 @@ public sealed partial class Renderer : IDisposable
         f.FogDensity = MathF.Max(MathF.Max(0, RenderSettings.FogDensity), 1.8f / DrawDistance);
         f.ShadowOn = shadowReady && sun != null && sun.CastShadows;
         CollectPointLights(cam.Transform.Position);
-        lit.SetFrame(f);
-        litInstanced.SetFrame(f);
+        surfaces.PointLights = f.PointCount > 0;
+        surfaces.SetFrame(f);
     }
 
     void CollectPointLights(Vector3 from)
@@ -297,7 +296,7 @@ public sealed partial class Renderer : IDisposable
         UnloadSceneTarget();
         UnloadLabelFont();
         UnloadEdgeFilter();
-        lit.Dispose(); litInstanced.Dispose(); depth.Dispose(); depthInstanced.Dispose();
+        surfaces.Dispose(); depth.Dispose(); depthInstanced.Dispose();
         gpu.Dispose();
     }
 }

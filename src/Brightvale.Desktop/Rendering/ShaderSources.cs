@@ -61,21 +61,35 @@ static class ShaderSources
 
         void main()
         {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            // the bottom row of an affine pose carries the instance's colour
+            vec4 tint = vec4(instanceTransform[0][3], instanceTransform[1][3], instanceTransform[2][3], 1.0);
+            mat4 pose = instanceTransform;
+            pose[0][3] = 0.0; pose[1][3] = 0.0; pose[2][3] = 0.0; pose[3][3] = 1.0;
+            vec4 world = pose * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
             // the inverse transpose of a rotation and scale, without a matrix inverse per vertex
             mat3 m = mat3(instanceTransform);
             vec3 scale2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
             fragNormal = normalize(m * (vertexNormal / max(scale2, vec3(1e-8))));
-            fragColor = vertexColor;
+            fragColor = vertexColor * tint;
             fragShadow = shadowPosition(fragPosition, fragNormal);
             gl_Position = mvp * world;
         }
         """;
 
-    public const string LitFragment = """
-        #version 330
+    /// <summary>
+    /// The surface fragment shader built for one use: its shadow filter (1, 4 or 16 comparisons), with or
+    /// without point lights, lit or unlit. What a draw does not use is not compiled in, so a software
+    /// rasteriser does not pay for branches that a uniform would switch off.
+    /// </summary>
+    public static string LitFragment(int shadowTaps, bool pointLights, bool unlit) =>
+        "#version 330\n" +
+        $"#define SHADOW_TAPS {(shadowTaps is 1 or 4 ? shadowTaps : 16)}\n" +
+        $"#define POINT_LIGHTS {(pointLights && !unlit ? 1 : 0)}\n" +
+        $"#define UNLIT {(unlit ? 1 : 0)}\n" + LitFragmentBody;
+
+    const string LitFragmentBody = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -85,7 +99,6 @@ static class ShaderSources
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
-        uniform float unlit;
         uniform float receiveShadows;
         uniform float flipV;
         uniform float opaque;
@@ -99,86 +112,85 @@ static class ShaderSources
         uniform float fogDensity;
 
         uniform float shadowOn;
-        uniform sampler2DShadow shadowMap;        // the still casters
-        uniform sampler2DShadow movingShadowMap;  // the moving casters, over the same box
+        uniform sampler2DShadow shadowMap;   // still and moving casters in one map
         uniform float shadowTexel;
         uniform float shadowBias;
-        uniform int shadowTaps;
 
+        #if POINT_LIGHTS
         uniform int pointCount;
         uniform vec4 pointPositionRange[8];
         uniform vec3 pointColor[8];
+        #endif
 
         out vec4 finalColor;
 
+        #if !UNLIT
         // each lookup compares in the sampler and blends the four nearest texels: a smooth edge a texel wide
-        float litAt(vec2 uv, float z) { vec3 p = vec3(uv, z); return min(texture(shadowMap, p), texture(movingShadowMap, p)); }
+        float litAt(vec2 uv, float z) { return texture(shadowMap, vec3(uv, z)); }
 
-        float shadowAt(vec3 n, float ndl)
+        float shadowAt(float ndl)
         {
             // the position in the map comes offset from the vertex stage
             vec3 c = fragShadow;
             if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
-            float bias = shadowBias * (1.0 + 2.0 * (1.0 - ndl));
-            float z = c.z - bias;
+            float z = c.z - shadowBias * (3.0 - 2.0 * ndl);
             float t = shadowTexel;
-            float lit;
-            if (shadowTaps == 1) lit = litAt(c.xy, z);
-            else if (shadowTaps == 4)
-            {
-                lit = (litAt(c.xy + vec2(-0.5, -0.5) * t, z) + litAt(c.xy + vec2(0.5, 0.5) * t, z)) * 0.5;
-            }
-            else
-            {
-                // four lookups a texel and a quarter apart: a soft edge of sixteen comparisons
-                float step = t * 1.25;
-                lit = (litAt(c.xy + vec2(-0.5, -0.5) * step, z) + litAt(c.xy + vec2(0.5, -0.5) * step, z)
-                     + litAt(c.xy + vec2(-0.5, 0.5) * step, z) + litAt(c.xy + vec2(0.5, 0.5) * step, z)) * 0.25;
-            }
+        #if SHADOW_TAPS == 1
+            float lit = litAt(c.xy, z);
+        #elif SHADOW_TAPS == 4
+            float lit = (litAt(c.xy + vec2(-0.5, -0.5) * t, z) + litAt(c.xy + vec2(0.5, 0.5) * t, z)) * 0.5;
+        #else
+            // four lookups a texel and a quarter apart: a soft edge of sixteen comparisons
+            float step = t * 1.25;
+            float lit = (litAt(c.xy + vec2(-0.5, -0.5) * step, z) + litAt(c.xy + vec2(0.5, -0.5) * step, z)
+                       + litAt(c.xy + vec2(-0.5, 0.5) * step, z) + litAt(c.xy + vec2(0.5, 0.5) * step, z)) * 0.25;
+        #endif
             // fade out towards the edge of the map
             vec2 edge = min(c.xy, 1.0 - c.xy);
             float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
             return mix(1.0, lit, fade);
         }
 
-        // keeps colours below the knee, rolls highlights off instead of clipping them flat
+        // keeps colours below the knee, rolls highlights off towards white instead of clipping them flat
         vec3 softClip(vec3 c)
         {
             const float knee = 0.78;
+            const float room = 1.0 - knee;
             vec3 over = max(c - knee, 0.0);
-            return min(c, vec3(knee)) + (1.0 - knee) * (1.0 - exp(-over / (1.0 - knee)));
+            return min(c, vec3(knee)) + room * over / (over + room);
         }
+        #endif
 
         void main()
         {
             vec2 uv = vec2(fragTexCoord.x, flipV > 0.5 ? 1.0 - fragTexCoord.y : fragTexCoord.y);
             vec4 base = texture(texture0, uv) * colDiffuse * fragColor;
-            vec3 color;
-            if (unlit > 0.5)
+        #if UNLIT
+            vec3 color = base.rgb + emission;
+        #else
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            float ndl = max(dot(n, sunDirection), 0.0);
+            float shadow = 1.0;
+            if (shadowOn * receiveShadows > 0.5 && ndl > 0.0) shadow = shadowAt(ndl);
+            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            vec3 light = ambient + sunColor * (ndl * shadow);
+        #if POINT_LIGHTS
+            for (int i = 0; i < pointCount; i++)
             {
-                color = base.rgb + emission;
+                vec3 d = pointPositionRange[i].xyz - fragPosition;
+                float dist = length(d);
+                float range = pointPositionRange[i].w;
+                float fall = clamp(1.0 - dist / range, 0.0, 1.0);
+                light += pointColor[i] * max(dot(n, d / max(dist, 0.0001)), 0.0) * fall * fall;
             }
-            else
-            {
-                vec3 n = normalize(fragNormal);
-                if (!gl_FrontFacing) n = -n;
-                float ndl = max(dot(n, sunDirection), 0.0);
-                float shadow = (shadowOn > 0.5 && receiveShadows > 0.5 && ndl > 0.0) ? shadowAt(n, ndl) : 1.0;
-                vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-                vec3 light = ambient + sunColor * ndl * shadow;
-                for (int i = 0; i < pointCount; i++)
-                {
-                    vec3 d = pointPositionRange[i].xyz - fragPosition;
-                    float dist = length(d);
-                    float range = pointPositionRange[i].w;
-                    float fall = clamp(1.0 - dist / range, 0.0, 1.0);
-                    light += pointColor[i] * max(dot(n, d / max(dist, 0.0001)), 0.0) * fall * fall;
-                }
-                color = softClip(base.rgb * light * 0.92 + emission);
-            }
-            float dist = length(viewPosition - fragPosition);
-            float fog = 1.0 - exp(-(dist * fogDensity) * (dist * fogDensity));
-            color = mix(color, fogColor, clamp(fog, 0.0, 1.0));
+        #endif
+            vec3 color = softClip(base.rgb * light * 0.92 + emission);
+        #endif
+            // fog = 1 - e^-(distance × density)², from the squared distance: no square root
+            vec3 v = viewPosition - fragPosition;
+            float fog = 1.0 - exp2(-dot(v, v) * (fogDensity * fogDensity * 1.442695));
+            color = mix(color, fogColor, fog);
             finalColor = vec4(color, opaque > 0.5 ? 1.0 : base.a);
         }
         """;

@@ -18,8 +18,13 @@ internal static class UiDraw
         if (color.A == 0 || r.Width <= 0 || r.Height <= 0) return;
         float min = MathF.Min(r.Width, r.Height);
         if (radius <= 0.5f || min <= 1) { Raylib.DrawRectangleRec(r, color); return; }
-        float roundness = Math.Clamp(2 * radius / min, 0f, 1f);
-        Raylib.DrawRectangleRounded(r, roundness, Segments(radius), color);
+        var tex = ShadowPatches.Panel;
+        if (tex.Id == 0)
+        {
+            Raylib.DrawRectangleRounded(r, Math.Clamp(2 * radius / min, 0f, 1f), Segments(radius), color);
+            return;
+        }
+        NinePatch(tex, r, MathF.Min(radius, min / 2), color);
     }
 
     public static void RoundedOutline(Rectangle r, float radius, float width, RColor color)
@@ -32,19 +37,39 @@ internal static class UiDraw
 
     static int Segments(float radius) => Math.Clamp((int)(radius / 2.5f), 6, 24);
 
-    /// <summary>A soft shadow made of a few widening, fading layers.</summary>
+    /// <summary>
+    /// A soft shadow in one layer: the rounded shape at full strength and a rim around it, half the softness wide,
+    /// that fades out (the look of four stacked, widening layers in one pass of blending), drawn as nine stretched
+    /// pieces of a shadow picture.
+    /// </summary>
     public static void Shadow(Rectangle r, float radius, Vector2 offset, float softness, EColor color, float alpha)
     {
-        if (color.A * alpha <= 0.003f) return;
-        const int layers = 4;
-        var baseRect = new Rectangle(r.X + offset.X, r.Y + offset.Y, r.Width, r.Height);
-        for (int i = layers - 1; i >= 0; i--)
-        {
-            float grow = softness * (i + 1) / layers;
-            float a = color.A * alpha * 2f / layers * (1f - i / (float)layers);
-            var g = new Rectangle(baseRect.X - grow / 2, baseRect.Y - grow / 2, baseRect.Width + grow, baseRect.Height + grow);
-            RoundedRect(g, radius + grow / 2, Rl(color with { A = 1 }, a));
-        }
+        float strength = color.A * alpha;
+        if (strength <= 0.003f || r.Width <= 0 || r.Height <= 0) return;
+        float spread = MathF.Max(0.5f, softness / 2);
+        float rad = Math.Clamp(radius, 0f, MathF.Min(r.Width, r.Height) / 2);
+        float reach = rad + spread;
+        var tex = ShadowPatches.For(rad / reach);
+        if (tex.Id == 0) return;
+        var tint = Rl(color with { A = 1 }, MathF.Min(1f, strength * 1.25f));
+        NinePatch(tex, new Rectangle(r.X + offset.X - spread, r.Y + offset.Y - spread, r.Width + 2 * spread, r.Height + 2 * spread), reach, tint);
+    }
+
+    /// <summary>One of the rounded pictures over a rectangle: corners <paramref name="corner"/> pixels square, sides and middle stretched.</summary>
+    static void NinePatch(Texture2D tex, Rectangle r, float corner, RColor tint)
+    {
+        float x0 = r.X, y0 = r.Y, x3 = r.X + r.Width, y3 = r.Y + r.Height;
+        Span<float> dx = stackalloc float[] { x0, x0 + corner, x3 - corner, x3 }, dy = stackalloc float[] { y0, y0 + corner, y3 - corner, y3 };
+        const float c = ShadowPatches.Corner, m = ShadowPatches.Corner + 2, e = ShadowPatches.Side;
+        Span<float> sx = stackalloc float[] { 0, c, m, e };
+        for (int j = 0; j < 3; j++)
+            for (int i = 0; i < 3; i++)
+            {
+                float w = dx[i + 1] - dx[i], h = dy[j + 1] - dy[j];
+                if (w <= 0 || h <= 0) continue;
+                Raylib.DrawTexturePro(tex, new Rectangle(sx[i], sx[j], sx[i + 1] - sx[i], sx[j + 1] - sx[j]),
+                    new Rectangle(dx[i], dy[j], w, h), Vector2.Zero, 0, tint);
+            }
     }
 
     /// <summary>A filled part of a rectangle, radially from the top, clockwise (origin 0) or anticlockwise.</summary>

@@ -47,23 +47,52 @@ public sealed partial class NavMeshData
         if (!(bestPoly >= 0 && best <= cell * 0.5f))
         {
             float limit = MathF.Min(best, maxDistance);
-            for (int i = 0; i < polyCount; i++)
+            // polygons are rectangles of cells: within a finite reach, the cells around the point name every candidate
+            int cx0 = 0, cz0 = 0, cx1 = -1, cz1 = -1;
+            bool window = float.IsFinite(limit);
+            if (window)
             {
-                ref var p = ref polys[i];
-                if (!NavArea.InMask(p.Area, areaMask)) continue;
-                float dx = MathF.Max(0, MathF.Max(p.MinX - point.X, point.X - p.MaxX));
-                float dz = MathF.Max(0, MathF.Max(p.MinZ - point.Z, point.Z - p.MaxZ));
-                float dy = MathF.Max(0, MathF.Max(p.MinY - point.Y, point.Y - p.MaxY));
-                if (dx * dx + dy * dy + dz * dz > limit * limit) continue;
-                float x = Math.Clamp(point.X, p.MinX + 1e-3f, p.MaxX - 1e-3f), z = Math.Clamp(point.Z, p.MinZ + 1e-3f, p.MaxZ - 1e-3f);
-                var q = new Vector3(x, p.Height(x, z), z);
-                float d = Vector3.Distance(q, point);
-                if (d < limit) { limit = d; best = d; bestPoly = i; bestPos = q; }
+                cx0 = Math.Max(0, (int)MathF.Floor((point.X - limit - originX) / cell));
+                cz0 = Math.Max(0, (int)MathF.Floor((point.Z - limit - originZ) / cell));
+                cx1 = Math.Min(width - 1, (int)MathF.Floor((point.X + limit - originX) / cell));
+                cz1 = Math.Min(depth - 1, (int)MathF.Floor((point.Z + limit - originZ) / cell));
+                window = cx1 < cx0 || cz1 < cz0 || (long)(cx1 - cx0 + 1) * (cz1 - cz0 + 1) < polyCount;
             }
+            if (window)
+            {
+                for (int cz = cz0; cz <= cz1; cz++)
+                {
+                    int last = -1;
+                    for (int cx = cx0; cx <= cx1; cx++)
+                    {
+                        int i = cellPoly[cz * width + cx];
+                        if (i < 0 || i == last) continue;
+                        last = i;
+                        Nearer(i, point, areaMask, ref limit, ref best, ref bestPoly, ref bestPos);
+                    }
+                }
+            }
+            else
+                for (int i = 0; i < polyCount; i++) Nearer(i, point, areaMask, ref limit, ref best, ref bestPoly, ref bestPos);
         }
         if (bestPoly < 0 || best > maxDistance) return false;
         hit = new NavMeshHit { Hit = true, Position = bestPos, Distance = best, Poly = bestPoly, Area = polys[bestPoly].Area, Mask = NavArea.Mask(polys[bestPoly].Area) };
         return true;
+    }
+
+    /// <summary>Takes polygon <paramref name="i"/> as the best so far when its nearest point is closer than the limit.</summary>
+    void Nearer(int i, Vector3 point, int areaMask, ref float limit, ref float best, ref int bestPoly, ref Vector3 bestPos)
+    {
+        ref var p = ref polys[i];
+        if (!NavArea.InMask(p.Area, areaMask)) return;
+        float dx = MathF.Max(0, MathF.Max(p.MinX - point.X, point.X - p.MaxX));
+        float dz = MathF.Max(0, MathF.Max(p.MinZ - point.Z, point.Z - p.MaxZ));
+        float dy = MathF.Max(0, MathF.Max(p.MinY - point.Y, point.Y - p.MaxY));
+        if (dx * dx + dy * dy + dz * dz > limit * limit) return;
+        float x = Math.Clamp(point.X, p.MinX + 1e-3f, p.MaxX - 1e-3f), z = Math.Clamp(point.Z, p.MinZ + 1e-3f, p.MaxZ - 1e-3f);
+        var q = new Vector3(x, p.Height(x, z), z);
+        float d = Vector3.Distance(q, point);
+        if (d < limit) { limit = d; best = d; bestPoly = i; bestPos = q; }
     }
 
     /// <summary>True when a step from one walkable spot to another stays on the mesh (same or climbable cell).</summary>

@@ -119,6 +119,8 @@ public sealed class UiSystem : IFrameSystem
 
     static void RefreshTree(Transform t)
     {
+        // a hidden branch catches up when it shows again: its rectangles refresh when read
+        if (!t.SceneObject.ActiveInHierarchy) return;
         var comps = t.SceneObject.components;
         for (int i = 0; i < comps.Count; i++) if (comps[i] is RectTransform r) { r.Refresh(); break; }
         var kids = t.children;

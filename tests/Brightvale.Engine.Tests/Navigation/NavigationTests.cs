@@ -90,6 +90,35 @@ public class NavigationTests
         Assert.False(NavMesh.SamplePosition(overWater, out _, 10, NavArea.Mask(NavArea.Road)));
     }
 
+    [Fact]
+    public void Sampling_within_a_reach_finds_what_an_unbounded_search_finds()
+    {
+        using var host = Host(() =>
+        {
+            Ground(new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+            Wall(new Vector3(0, 1, 0), new Vector3(1, 2, 12));
+            Ground(new Vector3(5, -0.45f, 4), new Vector3(4, 1, 4), NavArea.Water);
+            Ground(new Vector3(16, 0.5f, 0), new Vector3(6, 1, 6));
+        });
+        var rng = new Random(7);
+        int checkedNear = 0;
+        for (int n = 0; n < 400; n++)
+        {
+            var p = new Vector3(rng.NextSingle() * 36 - 16, rng.NextSingle() * 6 - 2, rng.NextSingle() * 28 - 14);
+            int mask = n % 3 == 0 ? NavArea.Mask(NavArea.Walkable) : NavMesh.AllAreas;
+            bool anywhere = NavMesh.SamplePosition(p, out var far, float.PositiveInfinity, mask);
+            foreach (float reach in new[] { 0.5f, 2f, 6f })
+            {
+                bool near = NavMesh.SamplePosition(p, out var hit, reach, mask);
+                Assert.Equal(anywhere && far.Distance <= reach, near);
+                if (!near) continue;
+                checkedNear++;
+                Assert.Equal(far.Distance, hit.Distance, 4);
+            }
+        }
+        Assert.True(checkedNear > 100, $"only {checkedNear} hits");
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(1f)]

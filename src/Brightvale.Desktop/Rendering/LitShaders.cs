@@ -1,0 +1,52 @@
+using Brightvale.Engine.Diagnostics;
+
+namespace Brightvale.Desktop.Rendering;
+
+/// <summary>
+/// The surface shaders a frame draws with, one per use (plain or instanced, lit or unlit, with or without
+/// point lights), built when first asked for, for the shadow filter of the quality level. Each built one
+/// gets the frame's lighting.
+/// </summary>
+sealed class LitShaders : IDisposable
+{
+    readonly LitShader?[] built = new LitShader?[8];
+    int taps = 4;
+    FrameLighting? lastFrame;
+    bool warned;
+
+    /// <summary>Point lights are compiled into the shaders asked for while this is on.</summary>
+    public bool PointLights { get; set; }
+
+    /// <summary>The shadow filter's comparisons: a change drops the built shaders.</summary>
+    public int ShadowTaps
+    {
+        get => taps;
+        set { if (value != taps) { DisposeBuilt(); taps = value; } }
+    }
+
+    public LitShader Get(bool instanced, bool unlit)
+    {
+        int i = (instanced ? 1 : 0) | (unlit ? 2 : 0) | (PointLights && !unlit ? 4 : 0);
+        if (built[i] is { } s) return s;
+        s = new LitShader(instanced ? ShaderSources.LitVertexInstanced : ShaderSources.LitVertex,
+            ShaderSources.LitFragment(taps, PointLights && !unlit, unlit), instanced);
+        if (!s.IsValid && !warned) { warned = true; Log.Error("renderer: the surface shader did not compile"); }
+        s.BindShadowSampler();
+        if (lastFrame != null) s.SetFrame(lastFrame);
+        return built[i] = s;
+    }
+
+    /// <summary>Hands the frame's lighting to every built shader and to those built later in the frame.</summary>
+    public void SetFrame(FrameLighting f)
+    {
+        lastFrame = f;
+        foreach (var s in built) s?.SetFrame(f);
+    }
+
+    void DisposeBuilt()
+    {
+        for (int i = 0; i < built.Length; i++) { built[i]?.Dispose(); built[i] = null; }
+    }
+
+    public void Dispose() => DisposeBuilt();
+}
