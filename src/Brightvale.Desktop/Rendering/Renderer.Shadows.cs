@@ -21,7 +21,7 @@ public sealed partial class Renderer
         var t = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
         if (t.Id == 0) { Log.Warning("renderer: no framebuffer for the shadow map; shadows are off"); return; }
         Rlgl.EnableFramebuffer(t.Id);
-        t.Depth.Id = Rlgl.LoadTextureDepth(shadowMapSize, shadowMapSize, false);
+        t.Depth.Id = DepthTexture.Load(shadowMapSize);
         t.Depth.Width = t.Depth.Height = shadowMapSize;
         t.Depth.Mipmaps = 1;
         t.Depth.Format = (PixelFormat)19;
