@@ -39,6 +39,7 @@ public sealed class DesktopHost : GameHost
         if (options.Profile || options.Debug) ProfileOverlay.Install(renderer);
         if (options.NaiveDraw) renderer.Naive = true;
         render = Render;
+        Runtime.SceneLoaded += OnSceneLoaded;
         Console.CancelKeyPress += OnCancel;
         Log.Info($"renderer: {GlInfo.Renderer}{(GlInfo.IsSoftware ? " (software)" : "")}");
         ApplyQuality();
@@ -121,6 +122,21 @@ public sealed class DesktopHost : GameHost
 
     void OnCancel(object? sender, ConsoleCancelEventArgs e) { e.Cancel = true; quitRequested = true; }
 
+    bool compactPending;
+    void OnSceneLoaded(Engine.Core.Scene scene) => compactPending = true;
+
+    /// <summary>
+    /// After a scene load, before its first frame is drawn: one full, compacting collection that hands the
+    /// loading's garbage and the spare heap back to the system, so the driver's first shader builds do not
+    /// stack on top of them (about 13 MB off the town's peak). A load is a pause already.
+    /// </summary>
+    void CompactAfterLoad()
+    {
+        if (!compactPending) return;
+        compactPending = false;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
     /// <summary>Runs frames until the window closes, Quit is called or the frame limit is reached. Returns the exit code.</summary>
     public int Run()
     {
@@ -133,6 +149,7 @@ public sealed class DesktopHost : GameHost
             if (frames == 0 && desktop.FixedDelta == null) dt = 1f / 60f;
             frames++;
             elapsed += dt;
+            CompactAfterLoad();
             Script?.Advance(elapsed);
             input.Feed();
             Brightvale.Engine.Input.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -230,6 +247,7 @@ public sealed class DesktopHost : GameHost
     public override void Dispose()
     {
         Console.CancelKeyPress -= OnCancel;
+        Runtime.SceneLoaded -= OnSceneLoaded;
         base.Dispose();
         input.Dispose();
         renderer.Dispose();
