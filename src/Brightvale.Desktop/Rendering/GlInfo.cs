@@ -34,7 +34,7 @@ public static class GlInfo
         if (finish != IntPtr.Zero) ((delegate* unmanaged<void>)finish)();
     }
 
-    static string Library => OperatingSystem.IsWindows() ? "opengl32.dll" : OperatingSystem.IsMacOS()
+    internal static string Library => OperatingSystem.IsWindows() ? "opengl32.dll" : OperatingSystem.IsMacOS()
         ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
 
     static unsafe string ReadRenderer()

@@ -27,7 +27,7 @@ public sealed partial class Renderer
     public const float MinScreenShare = 0.003f;
 
     static float DrawDistance => MathF.Max(10f, QualitySettings.Current.DrawDistance);
-    /// <summary>Shadow samples a pixel: 1 (hard), 4, or 0 for five that grow to sixteen on an edge.</summary>
+    /// <summary>Shadow softness the surface shader picks by: 1 (one filtered lookup a map), 4 (two), or 0 (four, the softest).</summary>
     static int ShadowTaps => QualitySettings.Current.ShadowSoftness switch { <= 0 => 1, 1 => 4, _ => 0 };
     /// <summary>Frames one shadow map serves: the levels below the softest shadows redraw it every other frame.</summary>
     static int ShadowEvery => QualitySettings.Current.ShadowSoftness >= 2 ? 1 : 2;

@@ -13,15 +13,25 @@ public sealed partial class Renderer
     readonly LitShader depth, depthInstanced;
     readonly Dictionary<EngineMesh, Batch> casterBatches = new();
     readonly List<Batch> activeCasters = new();
-    RenderTexture2D shadowTarget;
     bool shadowReady;
 
-    void LoadShadowMap()
+    /// <summary>
+    /// The still casters' cached map and the moving casters' map, drawn over the same box: the surface shader
+    /// takes the nearer depth of the two.
+    /// </summary>
+    RenderTexture2D stillMap, frameMap;
+    readonly ShadowCache shadowCache = new();
+    bool movingDrawn;
+    /// <summary>The texture slot of the moving casters' map, beside the still map's.</summary>
+    public const int MovingShadowSlot = FrameLighting.ShadowSlot + 1;
+
+    RenderTexture2D LoadDepthTarget()
     {
         var t = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
-        if (t.Id == 0) { Log.Warning("renderer: no framebuffer for the shadow map; shadows are off"); return; }
+        if (t.Id == 0) return t;
         Rlgl.EnableFramebuffer(t.Id);
-        t.Depth.Id = DepthTexture.Load(shadowMapSize);
+        t.Depth.Id = ShadowDepthTexture.Make(shadowMapSize);
+        if (t.Depth.Id == 0) { Rlgl.DisableFramebuffer(); Rlgl.UnloadFramebuffer(t.Id); return default; }
         t.Depth.Width = t.Depth.Height = shadowMapSize;
         t.Depth.Mipmaps = 1;
         t.Depth.Format = (PixelFormat)19;
@@ -29,14 +39,36 @@ public sealed partial class Renderer
         Rlgl.FramebufferAttach(t.Id, t.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         bool complete = Rlgl.FramebufferComplete(t.Id);
         Rlgl.DisableFramebuffer();
-        if (!complete || !depth.IsValid || !depthInstanced.IsValid)
+        if (!complete) { UnloadDepthTarget(t); t = default; }
+        return t;
+    }
+
+    static void UnloadDepthTarget(RenderTexture2D t)
+    {
+        if (t.Depth.Id != 0) Rlgl.UnloadTexture(t.Depth.Id);
+        if (t.Id != 0) Rlgl.UnloadFramebuffer(t.Id);
+    }
+
+    void LoadShadowMap()
+    {
+        shadowCache.Invalidate();
+        if (!depth.IsValid || !depthInstanced.IsValid) { Log.Warning("renderer: the shadow depth shader did not compile; shadows are off"); return; }
+        stillMap = LoadDepthTarget();
+        frameMap = LoadDepthTarget();
+        if (stillMap.Id == 0 || frameMap.Id == 0)
         {
             Log.Warning("renderer: the shadow map could not be made; shadows are off");
-            Rlgl.UnloadFramebuffer(t.Id);
+            UnloadDepthTarget(stillMap); UnloadDepthTarget(frameMap);
+            stillMap = frameMap = default;
             return;
         }
-        shadowTarget = t;
         shadowCapable = true;
+        // a sampler keeps its slot in the program: set once
+        foreach (var s in new[] { lit, litInstanced })
+        {
+            int loc = Raylib.GetShaderLocation(s.Shader, "movingShadowMap");
+            if (loc >= 0) Raylib.SetShaderValue(s.Shader, loc, MovingShadowSlot, ShaderUniformDataType.Int);
+        }
     }
 
     bool shadowCapable;
@@ -44,41 +76,47 @@ public sealed partial class Renderer
     void UnloadShadowMap()
     {
         if (!shadowCapable) return;
-        Rlgl.UnloadTexture(shadowTarget.Depth.Id);
-        Rlgl.UnloadFramebuffer(shadowTarget.Id);
+        UnloadDepthTarget(stillMap); UnloadDepthTarget(frameMap);
+        stillMap = frameMap = default;
         shadowCapable = false;
+        shadowCache.Invalidate();
     }
 
     void BindShadowMap()
     {
         if (!shadowCapable) return;
         Rlgl.ActiveTextureSlot(FrameLighting.ShadowSlot);
-        Rlgl.EnableTexture(shadowTarget.Depth.Id);
+        Rlgl.EnableTexture(stillMap.Depth.Id);
+        // with no moving caster drawn, the still map stands in for the moving one
+        Rlgl.ActiveTextureSlot(MovingShadowSlot);
+        Rlgl.EnableTexture(movingDrawn ? frameMap.Depth.Id : stillMap.Depth.Id);
         Rlgl.ActiveTextureSlot(0);
     }
 
-    /// <summary>One renderer that may cast into the map: its pose, its centre in the light's view and its reach.</summary>
+    /// <summary>One renderer that may cast into the map or receive from it: its pose, its centre in the light's view and its reach.</summary>
     struct CasterCandidate
     {
         public MeshRenderer Renderer;
         public Matrix4x4 World;
         public Vector3 LightCenter;
         public float Radius, Distance;
+        public bool Casts, Receives, Still;
     }
 
     CasterCandidate[] candidates = new CasterCandidate[256];
     Light? lastSun;
     Camera? lastShadowCamera;
-    int lastShadowFrame = int.MinValue / 2;
+    int lastShadowFrame = int.MinValue / 2, lastPrune;
 
     bool ApplyShadowQualityUnchanged() => Math.Clamp(QualitySettings.Current.ShadowResolution, 256, 4096) == shadowMapSize;
     readonly Vector3[] sliceCorners = new Vector3[8];
 
     /// <summary>
-    /// Renders the sun's depth map over what the main camera sees of the shadowed world: the light's box is
-    /// the part of the view within the shadow distance, cut down to the receivers in view, squared, sized
-    /// in quarter octaves and snapped to whole texels so edges hold still. Only casters that can throw a
-    /// shadow into that box are drawn, in their lighter versions.
+    /// Renders the sun's depth map over what the main camera sees of the shadowed world. The view needs the
+    /// part of it within the shadow distance, cut down to the receivers in view; the still casters are drawn
+    /// into a cached map over a box a little larger (squared, sized in quarter octaves, snapped to whole
+    /// texels so edges hold still), kept while it serves. The moving casters that can throw a shadow into
+    /// the view are drawn into a second map over the same box; all in their lighter versions.
     /// </summary>
     void RenderShadows(Light? sun, Camera main)
     {
@@ -89,12 +127,15 @@ public sealed partial class Renderer
         lastSun = sun; lastShadowCamera = main; lastShadowFrame = frame;
         shadowReady = false;
         ApplyShadowQuality();
-        foreach (var b in activeCasters) b.Count = 0;
-        activeCasters.Clear();
         if (!shadowCapable || sun == null || !sun.CastShadows || sun.Intensity <= 0) return;
+        if (frame - lastPrune >= 600) { shadowCache.Prune(frame, 600); lastPrune = frame; }
 
         float reach = Math.Clamp(RenderSettings.ShadowDistance * ShadowReachScale, 5f, 500f);
-        var lightDir = Vector3.Normalize(Handedness.Direction(sun.Transform.Forward));
+        var sunDir = Vector3.Normalize(Handedness.Direction(sun.Transform.Forward));
+        long settings = HashCode.Combine(QualitySettings.Version, shadowMapSize, reach);
+        // while the cached map serves, this frame's map is drawn with the sun it was drawn with
+        bool redraw = !shadowCache.Serves(sunDir, settings);
+        var lightDir = redraw ? sunDir : shadowCache.Sun;
         var up = MathF.Abs(lightDir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         var view = Matrix4x4.CreateLookAt(Vector3.Zero, lightDir, up);
 
@@ -108,11 +149,12 @@ public sealed partial class Renderer
             sMin = Vector2.Min(sMin, new Vector2(v.X, v.Y)); sMax = Vector2.Max(sMax, new Vector2(v.X, v.Y));
         }
 
-        // receivers in view bound the box further; every caster is a candidate
+        // receivers in view bound the box further; every caster is a candidate, and so is every receiver
+        // near enough to bound the cached map's depth
         var frustum = main.ViewFrustum;
         var camPos = main.Transform.Position;
         var rMin = new Vector2(float.MaxValue); var rMax = new Vector2(float.MinValue);
-        float receiverFar = float.MinValue;
+        bool anyReceiver = false;
         int count = 0;
         var renderers = RenderRegistry.Renderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -126,91 +168,164 @@ public sealed partial class Renderer
             var bounds = mesh.Bounds.Transform(world);
             float radius = bounds.Extents.Length();
             float distance = Vector3.Distance(bounds.Center, camPos);
+            bool receives = r.ReceiveShadows && distance - radius < reach * 2f;
+            if (!casts && !receives) continue;
             var lc = Vector3.Transform(Handedness.Point(bounds.Center), view);
-            if (r.ReceiveShadows && distance - radius < sliceFar && frustum.Intersects(bounds))
+            if (receives && distance - radius < sliceFar && frustum.Intersects(bounds))
             {
                 rMin = Vector2.Min(rMin, new Vector2(lc.X - radius, lc.Y - radius));
                 rMax = Vector2.Max(rMax, new Vector2(lc.X + radius, lc.Y + radius));
-                receiverFar = MathF.Max(receiverFar, -lc.Z + radius);
+                anyReceiver = true;
             }
-            if (!casts) continue;
             if (count == candidates.Length) Array.Resize(ref candidates, count * 2);
             ref var c = ref candidates[count++];
             c.Renderer = r; c.World = world; c.LightCenter = lc; c.Radius = radius; c.Distance = distance;
+            c.Casts = casts; c.Receives = receives;
+            c.Still = casts && shadowCache.Track(r, r.Transform.Version, mesh, frame);
         }
         var min = Vector2.Max(sMin, rMin); var max = Vector2.Min(sMax, rMax);
-        if (receiverFar == float.MinValue || min.X >= max.X || min.Y >= max.Y) { ClearCandidates(count); return; }
+        if (!anyReceiver || min.X >= max.X || min.Y >= max.Y) { ClearCandidates(count); return; }
 
-        // a square box in quarter octaves, its centre on whole texels
-        float size = MathF.Max(max.X - min.X, max.Y - min.Y);
-        size = MathF.Pow(2f, MathF.Ceiling(MathF.Log2(MathF.Max(size, 0.5f)) * 4f) / 4f);
-        float half = size * 0.5f, texel = size / shadowMapSize;
-        var centre = (min + max) * 0.5f;
-        centre = new Vector2(MathF.Round(centre.X / texel) * texel, MathF.Round(centre.Y / texel) * texel);
+        if (!redraw) redraw = !shadowCache.Holds(min, max);
+        if (!redraw)
+        {
+            // a still caster moved, came or went, or a moving one rose above the map's near plane
+            shadowCache.BeginCheck();
+            for (int i = 0; i < count && !redraw; i++)
+            {
+                ref var c = ref candidates[i];
+                if (!c.Casts) continue;
+                if (c.Still) { if (InCachedBox(c)) shadowCache.SeeStill(c.Renderer); }
+                else if (InBox(c, min, max) && -c.LightCenter.Z - c.Radius < shadowCache.Near) redraw = true;
+            }
+            redraw |= shadowCache.StillSetChanged;
+        }
+        if (redraw) DrawStillMap(main, lightDir, settings, min, max, count);
 
+        float size = shadowCache.Size, half = size * 0.5f, texel = size / shadowMapSize;
+        var centre = shadowCache.Centre;
+        float depthRange = shadowCache.Far - shadowCache.Near;
+        var lightView = view * Matrix4x4.CreateTranslation(-centre.X, -centre.Y, shadowCache.Near);
+        var proj = Handedness.Orthographic(half, half, 0f, depthRange);
+
+        // the moving casters that can shadow what the view sees
+        BeginCasters();
         float lodScale = LodScale(main);
-        float nearest = float.MaxValue;
         for (int i = 0; i < count; i++)
         {
             ref var c = ref candidates[i];
-            // off the box, or behind everything that receives: no shadow of it can be seen
-            if (MathF.Abs(c.LightCenter.X - centre.X) > half + c.Radius || MathF.Abs(c.LightCenter.Y - centre.Y) > half + c.Radius) continue;
-            if (-c.LightCenter.Z - c.Radius > receiverFar) continue;
-            // smaller than a couple of texels, or a speck from here: its shadow would not show
-            if (c.Radius < texel * 1.5f || c.Radius < c.Distance * 0.004f) continue;
-            nearest = MathF.Min(nearest, -c.LightCenter.Z - c.Radius);
-            var mesh = c.Renderer.Mesh!;
-            // a shadow shows less detail than its caster: one step lighter than the view draws it
-            if (mesh.Lower != null) mesh = mesh.ForScreenShare(ScreenShare(main, c.Radius, c.Distance, lodScale) * 0.35f);
-            if (!casterBatches.TryGetValue(mesh, out var batch))
-            {
-                batch = new Batch { Mesh = mesh };
-                casterBatches[mesh] = batch;
-            }
-            if (batch.Count == 0) { activeCasters.Add(batch); batch.LastUsed = frame; }
-            batch.Add(Handedness.Model(c.World));
+            if (!c.Casts || c.Still || !InBox(c, min, max) || -c.LightCenter.Z - c.Radius > shadowCache.Far) continue;
+            AddCaster(main, c, texel, lodScale);
         }
         ClearCandidates(count);
-        if (nearest == float.MaxValue) nearest = receiverFar - 1f;
-        const float margin = 1f;
-        float depthRange = receiverFar - nearest + 2 * margin;
-        view *= Matrix4x4.CreateTranslation(-centre.X, -centre.Y, nearest - margin);
-        var proj = Handedness.Orthographic(half, half, 0f, depthRange);
-        var viewProj = view * proj;
-
-        Raylib.BeginTextureMode(shadowTarget);
-        Raylib.ClearBackground(new Raylib_cs.Color(255, 255, 255, 255));
-        Rlgl.SetMatrixProjection(Handedness.ToRaylib(proj));
-        Rlgl.SetMatrixModelView(Handedness.ToRaylib(view));
-        Rlgl.EnableDepthTest();
-        Rlgl.DisableBackfaceCulling();
-        unsafe
-        {
-            foreach (var b in activeCasters)
-            {
-                if (!gpu.TryGetMesh(b.Mesh, out var mesh)) continue;
-                if (b.Count >= InstanceThreshold)
-                {
-                    fixed (Matrix4x4* p = b.Transforms) Raylib.DrawMeshInstanced(mesh, depthInstanced.Material, p, b.Count);
-                    DrawCalls++;
-                    Profile.Draw(FrameProfile.Pass.Shadows, b.Mesh.TriangleCount, b.Count);
-                }
-                else
-                    for (int i = 0; i < b.Count; i++) { Raylib.DrawMesh(mesh, depth.Material, b.Transforms[i]); DrawCalls++; Profile.Draw(FrameProfile.Pass.Shadows, b.Mesh.TriangleCount); }
-            }
-        }
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.DisableDepthTest();
-        Raylib.EndTextureMode();
+        movingDrawn = activeCasters.Count > 0;
+        if (movingDrawn) DrawCasters(frameMap, lightView, proj);
 
         var f = lighting;
-        f.LightViewProjection = Handedness.ToRaylib(viewProj);
+        f.LightViewProjection = Handedness.ToRaylib(lightView * proj);
         f.ShadowTexel = 1f / shadowMapSize;
         f.ShadowTaps = ShadowTaps;
         // about a texel of depth and a texel and a half along the normal keep lit faces free of acne
         f.ShadowBias = texel * 1.2f / depthRange;
         f.ShadowNormalOffset = texel * 1.5f;
         shadowReady = true;
+    }
+
+    /// <summary>Draws the still casters into the cached map over a box grown from the view's, and caches it.</summary>
+    void DrawStillMap(Camera main, Vector3 lightDir, long settings, Vector2 min, Vector2 max, int count)
+    {
+        float size = ShadowCache.CachedSide(min, max);
+        float half = size * 0.5f, texel = size / shadowMapSize;
+        var centre = (min + max) * 0.5f;
+        centre = new Vector2(MathF.Round(centre.X / texel) * texel, MathF.Round(centre.Y / texel) * texel);
+
+        // the depth range: from above the nearest caster to below the farthest receiver in the box
+        float nearest = float.MaxValue, farthest = float.MinValue;
+        for (int i = 0; i < count; i++)
+        {
+            ref var c = ref candidates[i];
+            if (MathF.Abs(c.LightCenter.X - centre.X) > half + c.Radius || MathF.Abs(c.LightCenter.Y - centre.Y) > half + c.Radius) continue;
+            if (c.Receives) farthest = MathF.Max(farthest, -c.LightCenter.Z + c.Radius);
+            if (c.Casts) nearest = MathF.Min(nearest, -c.LightCenter.Z - c.Radius);
+        }
+        if (farthest == float.MinValue) farthest = nearest == float.MaxValue ? 1f : nearest + 1f;
+        if (nearest == float.MaxValue) nearest = farthest - 1f;
+        float near = nearest - ShadowCache.NearRoom, far = farthest + 1f;
+        shadowCache.BeginRedraw(lightDir, settings, centre, size, near, far);
+
+        var up = MathF.Abs(lightDir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var view = Matrix4x4.CreateLookAt(Vector3.Zero, lightDir, up) * Matrix4x4.CreateTranslation(-centre.X, -centre.Y, near);
+        var proj = Handedness.Orthographic(half, half, 0f, far - near);
+
+        BeginCasters();
+        float lodScale = LodScale(main);
+        for (int i = 0; i < count; i++)
+        {
+            ref var c = ref candidates[i];
+            if (!c.Casts || !c.Still || !InCachedBox(c)) continue;
+            shadowCache.Account(c.Renderer);
+            AddCaster(main, c, texel, lodScale);
+        }
+        DrawCasters(stillMap, view, proj);
+    }
+
+    bool InCachedBox(in CasterCandidate c)
+    {
+        float half = shadowCache.Size * 0.5f;
+        var centre = shadowCache.Centre;
+        return MathF.Abs(c.LightCenter.X - centre.X) <= half + c.Radius && MathF.Abs(c.LightCenter.Y - centre.Y) <= half + c.Radius
+            && -c.LightCenter.Z - c.Radius <= shadowCache.Far;
+    }
+
+    static bool InBox(in CasterCandidate c, Vector2 min, Vector2 max) =>
+        c.LightCenter.X + c.Radius >= min.X && c.LightCenter.X - c.Radius <= max.X
+        && c.LightCenter.Y + c.Radius >= min.Y && c.LightCenter.Y - c.Radius <= max.Y;
+
+    void BeginCasters()
+    {
+        foreach (var b in activeCasters) b.Count = 0;
+        activeCasters.Clear();
+    }
+
+    void AddCaster(Camera main, in CasterCandidate c, float texel, float lodScale)
+    {
+        // smaller than a couple of texels, or a speck from here: its shadow would not show
+        if (c.Radius < texel * 1.5f || c.Radius < c.Distance * 0.004f) return;
+        var mesh = c.Renderer.Mesh!;
+        // a shadow shows less detail than its caster: one step lighter than the view draws it
+        if (mesh.Lower != null) mesh = mesh.ForScreenShare(ScreenShare(main, c.Radius, c.Distance, lodScale) * 0.35f);
+        if (!casterBatches.TryGetValue(mesh, out var batch))
+        {
+            batch = new Batch { Mesh = mesh };
+            casterBatches[mesh] = batch;
+        }
+        if (batch.Count == 0) { activeCasters.Add(batch); batch.LastUsed = frame; }
+        batch.Add(Handedness.Model(c.World));
+    }
+
+    unsafe void DrawCasters(RenderTexture2D target, Matrix4x4 view, Matrix4x4 proj)
+    {
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Raylib_cs.Color(255, 255, 255, 255));
+        Rlgl.SetMatrixProjection(Handedness.ToRaylib(proj));
+        Rlgl.SetMatrixModelView(Handedness.ToRaylib(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var b in activeCasters)
+        {
+            if (!gpu.TryGetMesh(b.Mesh, out var mesh)) continue;
+            if (b.Count >= InstanceThreshold)
+            {
+                fixed (Matrix4x4* p = b.Transforms) Raylib.DrawMeshInstanced(mesh, depthInstanced.Material, p, b.Count);
+                DrawCalls++;
+                Profile.Draw(FrameProfile.Pass.Shadows, b.Mesh.TriangleCount, b.Count);
+            }
+            else
+                for (int i = 0; i < b.Count; i++) { Raylib.DrawMesh(mesh, depth.Material, b.Transforms[i]); DrawCalls++; Profile.Draw(FrameProfile.Pass.Shadows, b.Mesh.TriangleCount); }
+        }
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Raylib.EndTextureMode();
     }
 
     void ClearCandidates(int count) => Array.Clear(candidates, 0, count);

@@ -99,7 +99,8 @@ static class ShaderSources
         uniform float fogDensity;
 
         uniform float shadowOn;
-        uniform sampler2D shadowMap;
+        uniform sampler2DShadow shadowMap;        // the still casters
+        uniform sampler2DShadow movingShadowMap;  // the moving casters, over the same box
         uniform float shadowTexel;
         uniform float shadowBias;
         uniform int shadowTaps;
@@ -110,40 +111,29 @@ static class ShaderSources
 
         out vec4 finalColor;
 
-        float hardAt(vec2 uv, float z) { return (z > texture(shadowMap, uv).r) ? 0.0 : 1.0; }
+        // each lookup compares in the sampler and blends the four nearest texels: a smooth edge a texel wide
+        float litAt(vec2 uv, float z) { vec3 p = vec3(uv, z); return min(texture(shadowMap, p), texture(movingShadowMap, p)); }
 
         float shadowAt(vec3 n, float ndl)
         {
-            // the position in the map comes offset from the vertex stage; filtered comparisons give soft edges
+            // the position in the map comes offset from the vertex stage
             vec3 c = fragShadow;
             if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
             float bias = shadowBias * (1.0 + 2.0 * (1.0 - ndl));
             float z = c.z - bias;
             float t = shadowTexel;
             float lit;
-            if (shadowTaps == 1) lit = hardAt(c.xy, z);
+            if (shadowTaps == 1) lit = litAt(c.xy, z);
             else if (shadowTaps == 4)
             {
-                lit = (hardAt(c.xy + vec2(-0.75, -0.25) * t, z) + hardAt(c.xy + vec2(0.25, -0.75) * t, z)
-                     + hardAt(c.xy + vec2(0.75, 0.25) * t, z) + hardAt(c.xy + vec2(-0.25, 0.75) * t, z)) * 0.25;
+                lit = (litAt(c.xy + vec2(-0.5, -0.5) * t, z) + litAt(c.xy + vec2(0.5, 0.5) * t, z)) * 0.5;
             }
             else
             {
-                // the four corners first: where they agree with the centre the pixel is fully lit or shadowed
+                // four lookups a texel and a quarter apart: a soft edge of sixteen comparisons
                 float step = t * 1.25;
-                float corners = hardAt(c.xy + vec2(-1.5, -1.5) * step, z) + hardAt(c.xy + vec2(1.5, -1.5) * step, z)
-                              + hardAt(c.xy + vec2(-1.5, 1.5) * step, z) + hardAt(c.xy + vec2(1.5, 1.5) * step, z);
-                float centre = hardAt(c.xy, z);
-                if ((corners == 0.0 || corners == 4.0) && centre * 4.0 == corners) lit = centre;
-                else
-                {
-                    // the edge of a shadow: a 4x4 grid of comparisons for a soft edge
-                    lit = 0.0;
-                    for (int y = 0; y < 4; y++)
-                        for (int x = 0; x < 4; x++)
-                            lit += hardAt(c.xy + (vec2(x, y) - 1.5) * step, z);
-                    lit /= 16.0;
-                }
+                lit = (litAt(c.xy + vec2(-0.5, -0.5) * step, z) + litAt(c.xy + vec2(0.5, -0.5) * step, z)
+                     + litAt(c.xy + vec2(-0.5, 0.5) * step, z) + litAt(c.xy + vec2(0.5, 0.5) * step, z)) * 0.25;
             }
             // fade out towards the edge of the map
             vec2 edge = min(c.xy, 1.0 - c.xy);

@@ -23,7 +23,7 @@ public static class ArtLods
     /// Shares are of the bounding box's diagonal, about 1.7 times a round part's own size: a head drawn lighter
     /// below 0.07 is under about 30 lines of a 720-line view, where twelve sides still read as round.
     /// </summary>
-    public static readonly Family People = new(0.07f, 0.03f, 48);
+    public static readonly Family People = new(0.07f, 0.03f, 32);
     public static readonly Family Trees = new(0.10f, 0.04f);
     public static readonly Family Props = new(0.06f, 0.025f);
 

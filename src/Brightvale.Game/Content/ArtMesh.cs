@@ -62,7 +62,13 @@ public static class ArtMesh
     public static Mesh Ball => Get("ball", () => Round(0.5f, 14, 10));
     public static Mesh SmallBall => Get("ball.small", () => Tiered(l => Primitives.Sphere(0.5f, l switch { 0 => 8, 1 => 6, _ => 4 }, l switch { 0 => 6, 1 => 4, _ => 3 })));
     /// <summary>A soft lump for fringes, curls and palms: rounder than <see cref="SmallBall"/>, lighter than <see cref="Ball"/>.</summary>
-    public static Mesh Puff => Get("ball.puff", () => Tiered(l => Primitives.Sphere(0.5f, l switch { 0 => 9, 1 => 6, _ => 4 }, l switch { 0 => 6, 1 => 4, _ => 3 })));
+    public static Mesh Puff => Get("ball.puff", () => Tiered(l => Primitives.Sphere(0.5f, l switch { 0 => 8, 1 => 6, _ => 4 }, l switch { 0 => 7, 1 => 4, _ => 3 })));
+    /// <summary>
+    /// A big lump of a head of hair, on the outline seen closest: rounder than <see cref="Puff"/>, lighter than
+    /// <see cref="Ball"/>. Seen from the side a ball's outline has twice as many edges as it has stacks, so
+    /// the stacks are spent before the slices.
+    /// </summary>
+    public static Mesh Lump => Get("ball.lump", () => Tiered(l => Primitives.Sphere(0.5f, l switch { 0 => 10, 1 => 6, _ => 4 }, l switch { 0 => 9, 1 => 4, _ => 3 })));
     /// <summary>A flat round piece facing +z (eyes, pupils, blush): its outline is what shows, so it has few rings in depth.</summary>
     public static Mesh Lens => Get("lens", () => Tiered(l => FacingZ(Primitives.Sphere(0.5f, l switch { 0 => 12, 1 => 8, _ => 6 }, l == 0 ? 4 : 2))));
     /// <summary>A small <see cref="Lens"/> for glints and dots.</summary>
@@ -179,22 +185,48 @@ public static class ArtMesh
         return Primitives.FaceOutward(b.Build("roof"));
     }
 
-    /// <summary>Merges pieces into one mesh, each transformed and coloured in its vertices.</summary>
+    /// <summary>
+    /// Merges pieces into one mesh, each transformed and coloured in its vertices. Vertices that fall together
+    /// (a ball's poles and seam) become one: the art kit's materials are plain colours, so texture
+    /// coordinates do not keep them apart.
+    /// </summary>
     public static Mesh Merge(string name, params (Mesh mesh, Matrix4x4 at, Color color)[] parts)
     {
         var b = new MeshBuilder();
         foreach (var (m, at, c) in parts) b.Add(m, at, c);
-        return b.Build(name);
+        return Welded(b.Build(name));
+    }
+
+    static Mesh Welded(Mesh m)
+    {
+        var v = m.Vertices;
+        var n = m.Normals;
+        var col = m.Colors;
+        var map = new Dictionary<(Vector3, Vector3, Color), int>(v.Length);
+        var remap = new int[v.Length];
+        var keep = new List<int>(v.Length);
+        for (int i = 0; i < v.Length; i++)
+        {
+            var key = (v[i], i < n.Length ? n[i] : Vector3.UnitY, col != null ? col[i] : Color.White);
+            if (!map.TryGetValue(key, out int at)) { at = keep.Count; map[key] = at; keep.Add(i); }
+            remap[i] = at;
+        }
+        if (keep.Count == v.Length) return m;
+        var idx = new int[m.Indices.Length];
+        for (int i = 0; i < idx.Length; i++) idx[i] = remap[m.Indices[i]];
+        return new Mesh(m.Name, keep.ConvertAll(i => v[i]).ToArray(), keep.ConvertAll(i => i < n.Length ? n[i] : Vector3.UnitY).ToArray(), idx,
+            m.Uvs != null ? keep.ConvertAll(i => m.Uvs[i]).ToArray() : null, col != null ? keep.ConvertAll(i => col[i]).ToArray() : null);
     }
 
     /// <summary>
     /// Collects pieces for <see cref="Merge(string, (Mesh, Matrix4x4, Color)[])"/>. When pieces are tiered, the
-    /// merged mesh is too: its lighter version merges their lighter ones, its lightest their lightest ones
-    /// without the pieces under a fifth of its size (glints, buttons, teeth).
+    /// merged mesh is too: its lighter version merges their lighter ones (pieces under a third of its size
+    /// their lightest), its lightest their lightest ones without the pieces under a fifth of its size (glints,
+    /// buttons, teeth).
     /// </summary>
     public sealed class Parts : List<(Mesh mesh, Matrix4x4 at, Color color)>
     {
-        const float SmallestKept = 0.2f;
+        const float SmallestKept = 0.2f, Minor = 0.35f;
 
         public Parts Add(Mesh m, Matrix4x4 at, Color c) { base.Add((m, at, c)); return this; }
         public Parts Add(Mesh m, Vector3 position, Vector3 scale, Color c) => Add(m, At(position, scale), c);
@@ -204,10 +236,11 @@ public static class ArtMesh
         {
             var full = Merge(name, ToArray());
             if (!Exists(p => HasTiers(p.mesh))) return full;
-            var first = Merge(name, ConvertAll(p => (Tier(p.mesh, 1), p.at, p.color)).ToArray());
             float size = full.Bounds.Size.Length(), largest = 0;
             foreach (var p in this) largest = MathF.Max(largest, Size(p));
-            var kept = FindAll(p => Size(p) >= MathF.Min(size * SmallestKept, largest));
+            bool Under(float share, (Mesh mesh, Matrix4x4 at, Color color) p) => Size(p) < MathF.Min(size * share, largest);
+            var first = Merge(name, ConvertAll(p => (Tier(p.mesh, Under(Minor, p) ? 2 : 1), p.at, p.color)).ToArray());
+            var kept = FindAll(p => !Under(SmallestKept, p));
             var second = Merge(name, kept.ConvertAll(p => (Tier(p.mesh, 2), p.at, p.color)).ToArray());
             tiers.AddOrUpdate(full, new[] { first, second });
             return full;

@@ -13,7 +13,8 @@ public class ArtLodsTests
         Assert.NotNull(head.Lower);
         Assert.True(head.Lower!.TriangleCount < head.TriangleCount * 0.7);
         Assert.Equal(ArtLods.People.First, head.LowerBelow);
-        Assert.Null(HumanParts.Neck.Lower);
+        // light scenery stays as it is, so it can merge into its cell's mesh
+        Assert.Null(TownKit.Lamp().GetComponent<Brightvale.Engine.Rendering.MeshRenderer>()!.Mesh!.Lower);
 
         var tree = TownKit.Tree().GetComponent<Brightvale.Engine.Rendering.MeshRenderer>()!.Mesh!;
         Assert.NotNull(tree.Lower);

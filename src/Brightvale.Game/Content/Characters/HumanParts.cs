@@ -23,8 +23,8 @@ public static class HumanParts
         .Add(SmallBall, new Vector3(-0.186f, 0.165f, 0), new Vector3(0.05f, 0.075f, 0.045f), W)
         .Add(SmallBall, new Vector3(0.186f, 0.165f, 0), new Vector3(0.05f, 0.075f, 0.045f), W)
         .Add(SmallBall, new Vector3(0, 0.14f, 0.187f), new Vector3(0.045f, 0.038f, 0.04f), Shade(0.96f))
-        .Add(Lens, new Vector3(-0.105f, 0.122f, 0.148f), new Vector3(0.06f, 0.032f, 0.03f), new Color(1f, 0.8f, 0.8f))
-        .Add(Lens, new Vector3(0.105f, 0.122f, 0.148f), new Vector3(0.06f, 0.032f, 0.03f), new Color(1f, 0.8f, 0.8f))
+        .Add(Puff, new Vector3(-0.105f, 0.122f, 0.148f), new Vector3(0.06f, 0.032f, 0.03f), new Color(1f, 0.8f, 0.8f))
+        .Add(Puff, new Vector3(0.105f, 0.122f, 0.148f), new Vector3(0.06f, 0.032f, 0.03f), new Color(1f, 0.8f, 0.8f))
         .Build("head"));
 
     /// <summary>The head's ball: the silhouette seen closest, so the roundest piece of the body.</summary>
@@ -143,8 +143,8 @@ public static class HumanParts
     {
         ShoeStyle.Boots => new Parts().Add(RoundBox(new Vector3(0.12f, 0.1f, 0.23f), 0.045f, 2), new Vector3(0, -0.005f, 0.04f), Vector3.One, W).Build("boot"),
         ShoeStyle.Sandals => new Parts()
-            .Add(RoundBox(new Vector3(0.1f, 0.06f, 0.2f), 0.03f, 2), new Vector3(0, 0.0f, 0.04f), Vector3.One, W).Build("bare foot"),
-        ShoeStyle.Flats => new Parts().Add(RoundBox(new Vector3(0.105f, 0.06f, 0.21f), 0.03f, 2), new Vector3(0, -0.005f, 0.045f), Vector3.One, W).Build("flat"),
+            .Add(RoundBox(new Vector3(0.1f, 0.06f, 0.2f), 0.03f, 1), new Vector3(0, 0.0f, 0.04f), Vector3.One, W).Build("bare foot"),
+        ShoeStyle.Flats => new Parts().Add(RoundBox(new Vector3(0.105f, 0.06f, 0.21f), 0.03f, 1), new Vector3(0, -0.005f, 0.045f), Vector3.One, W).Build("flat"),
         _ => new Parts()
             .Add(RoundBox(new Vector3(0.12f, 0.09f, 0.23f), 0.045f, 2), new Vector3(0, 0f, 0.045f), Vector3.One, W)
             .Add(Trim, new Vector3(0, 0.03f, 0.11f), new Vector3(0.07f, 0.02f, 0.05f), Shade(0.85f))
@@ -231,7 +231,7 @@ public static class HumanParts
                     float r = MathF.Sqrt(MathF.Max(0, 1 - y * y));
                     var dir = new Vector3(MathF.Sin(a) * r, y, MathF.Cos(a) * r);
                     if (dir.Z > 0.35f && dir.Y < 0.62f) continue;   // keep the face clear
-                    p.Add(Puff, c + new Vector3(0, 0.05f, -0.03f) + dir * 0.2f, new Vector3(0.17f), W);
+                    p.Add(Lump, c + new Vector3(0, 0.05f, -0.03f) + dir * 0.2f, new Vector3(0.17f), W);
                 }
                 break;
         }
