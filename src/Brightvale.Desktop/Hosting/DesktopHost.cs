@@ -71,6 +71,7 @@ public sealed class DesktopHost : GameHost
     {
         // raylib does not survive a failed start (it goes on to draw without a context), so everything the
         // window needs is checked first
+        NativeHeap.Tune();
         XConnection? held = null;
         try
         {
@@ -127,14 +128,15 @@ public sealed class DesktopHost : GameHost
 
     /// <summary>
     /// After a scene load, before its first frame is drawn: one full, compacting collection that hands the
-    /// loading's garbage and the spare heap back to the system, so the driver's first shader builds do not
-    /// stack on top of them (about 13 MB off the town's peak). A load is a pause already.
+    /// loading's garbage and the spare heap back to the system, then the native heap's free pages, so the
+    /// driver's first shader builds do not stack on top of them. A load is a pause already.
     /// </summary>
     void CompactAfterLoad()
     {
         if (!compactPending) return;
         compactPending = false;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
     }
 
     /// <summary>Runs frames until the window closes, Quit is called or the frame limit is reached. Returns the exit code.</summary>
