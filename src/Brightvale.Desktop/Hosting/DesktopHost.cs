@@ -39,6 +39,7 @@ public sealed class DesktopHost : GameHost
         if (options.Profile || options.Debug) ProfileOverlay.Install(renderer);
         if (options.NaiveDraw) renderer.Naive = true;
         render = Render;
+        Runtime.SceneLoaded += OnSceneLoaded;
         Console.CancelKeyPress += OnCancel;
         Log.Info($"renderer: {GlInfo.Renderer}{(GlInfo.IsSoftware ? " (software)" : "")}");
         ApplyQuality();
@@ -70,6 +71,7 @@ public sealed class DesktopHost : GameHost
     {
         // raylib does not survive a failed start (it goes on to draw without a context), so everything the
         // window needs is checked first
+        NativeHeap.Tune();
         XConnection? held = null;
         try
         {
@@ -121,6 +123,22 @@ public sealed class DesktopHost : GameHost
 
     void OnCancel(object? sender, ConsoleCancelEventArgs e) { e.Cancel = true; quitRequested = true; }
 
+    bool compactPending;
+    void OnSceneLoaded(Engine.Core.Scene scene) => compactPending = true;
+
+    /// <summary>
+    /// After a scene load, before its first frame is drawn: one full, compacting collection that hands the
+    /// loading's garbage and the spare heap back to the system, then the native heap's free pages, so the
+    /// driver's first shader builds do not stack on top of them. A load is a pause already.
+    /// </summary>
+    void CompactAfterLoad()
+    {
+        if (!compactPending) return;
+        compactPending = false;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
+    }
+
     /// <summary>Runs frames until the window closes, Quit is called or the frame limit is reached. Returns the exit code.</summary>
     public int Run()
     {
@@ -133,6 +151,7 @@ public sealed class DesktopHost : GameHost
             if (frames == 0 && desktop.FixedDelta == null) dt = 1f / 60f;
             frames++;
             elapsed += dt;
+            CompactAfterLoad();
             Script?.Advance(elapsed);
             input.Feed();
             Brightvale.Engine.Input.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -232,6 +251,7 @@ public sealed class DesktopHost : GameHost
     public override void Dispose()
     {
         Console.CancelKeyPress -= OnCancel;
+        Runtime.SceneLoaded -= OnSceneLoaded;
         base.Dispose();
         input.Dispose();
         renderer.Dispose();

@@ -36,7 +36,8 @@ public sealed class LocalPushService : IPushService
         {
             if (initialised) return;
             initialised = true;
-            token = Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(32));
+            // 32 random bytes from the system's secure source; a Guid reaches it without loading the TLS library
+            token = (Guid.NewGuid().ToString("N") + Guid.NewGuid().ToString("N")).ToUpperInvariant();
         }
         mainLoop.Post(() => TokenReceived?.Invoke(this, new PushTokenEventArgs(token)));
     }
