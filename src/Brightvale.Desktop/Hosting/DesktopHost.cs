@@ -71,7 +71,6 @@ public sealed class DesktopHost : GameHost
     {
         // raylib does not survive a failed start (it goes on to draw without a context), so everything the
         // window needs is checked first
-        NativeHeap.Tune();
         XConnection? held = null;
         try
         {
