@@ -151,13 +151,13 @@ static class ShaderSources
             return mix(1.0, lit, fade);
         }
 
-        // keeps colours below the knee, rolls highlights off towards white instead of clipping them flat
+        // keeps colours below the knee, rolls highlights off instead of clipping them flat
         vec3 softClip(vec3 c)
         {
             const float knee = 0.78;
             const float room = 1.0 - knee;
             vec3 over = max(c - knee, 0.0);
-            return min(c, vec3(knee)) + room * over / (over + room);
+            return min(c, vec3(knee)) + room * (1.0 - exp2(over * (-1.442695 / room)));
         }
         #endif
 
