@@ -214,12 +214,12 @@ public sealed partial class Renderer
         }
         ClearCandidates(count);
         movingDrawn = casters.PoseCount > 0;
-        if (!movingDrawn) DropNotedCasters();
         if (movingDrawn)
         {
             RestoreFrameMap();
             DrawCasters(frameMap, lightView, proj, clear: false);
         }
+        else DropNotedCasters();
 
         var f = lighting;
         f.LightViewProjection = Handedness.ToRaylib(lightView * proj);
