@@ -4,12 +4,12 @@ namespace Brightvale.Desktop.Rendering;
 
 /// <summary>
 /// The surface shaders a frame draws with, one per use (plain or instanced, lit or unlit, with or without
-/// point lights), built when first asked for, for the shadow filter of the quality level. Each built one
+/// point lights, plain or textured), built when first asked for, for the shadow filter of the quality level. Each built one
 /// gets the frame's lighting.
 /// </summary>
 sealed class LitShaders : IDisposable
 {
-    readonly LitShader?[] built = new LitShader?[8];
+    readonly LitShader?[] built = new LitShader?[16];
     int taps = 4;
     FrameLighting? lastFrame;
     bool warned;
@@ -24,12 +24,13 @@ sealed class LitShaders : IDisposable
         set { if (value != taps) { DisposeBuilt(); taps = value; } }
     }
 
-    public LitShader Get(bool instanced, bool unlit)
+    /// <summary>The shader for a draw; <paramref name="plain"/> for an opaque surface without a texture.</summary>
+    public LitShader Get(bool instanced, bool unlit, bool plain)
     {
-        int i = (instanced ? 1 : 0) | (unlit ? 2 : 0) | (PointLights && !unlit ? 4 : 0);
+        int i = (instanced ? 1 : 0) | (unlit ? 2 : 0) | (PointLights && !unlit ? 4 : 0) | (plain ? 8 : 0);
         if (built[i] is { } s) return s;
-        s = new LitShader(instanced ? ShaderSources.LitVertexInstanced : ShaderSources.LitVertex,
-            ShaderSources.LitFragment(taps, PointLights && !unlit, unlit), instanced);
+        s = new LitShader(ShaderSources.LitVertex(instanced, plain),
+            ShaderSources.LitFragment(taps, PointLights && !unlit, unlit, plain), instanced);
         if (!s.IsValid && !warned) { warned = true; Log.Error("renderer: the surface shader did not compile"); }
         s.BindShadowSampler();
         if (lastFrame != null) s.SetFrame(lastFrame);

@@ -101,7 +101,7 @@ public sealed partial class Renderer
             ref readonly var b = ref opaque[k];
             if (!gpu.TryGetMesh(b.Mesh, out var mesh)) continue;
             bool instanced = b.Count >= InstanceThreshold;
-            var shader = surfaces.Get(instanced, b.Material!.Unlit);
+            var shader = surfaces.Get(instanced, b.Material!.Unlit, plain: b.Material.Texture == null);
             Surface(shader, b.Material, b.Receive);
             if (instanced)
             {
@@ -137,7 +137,7 @@ public sealed partial class Renderer
         {
             ref var t = ref transparent[i];
             if (!gpu.TryGetMesh(t.Mesh, out var mesh)) continue;
-            var shader = surfaces.Get(instanced: false, t.Material.Unlit);
+            var shader = surfaces.Get(instanced: false, t.Material.Unlit, plain: false);
             Surface(shader, t.Material, t.Receive);
             Raylib.DrawMesh(mesh, shader.Material, t.Transform);
             DrawCalls++;

@@ -32,7 +32,7 @@ public sealed partial class Renderer : IDisposable
         depth = new LitShader(ShaderSources.DepthVertex, ShaderSources.DepthFragment, instanced: false);
         depthInstanced = new LitShader(ShaderSources.DepthVertexInstanced, ShaderSources.DepthFragment, instanced: true);
         surfaces.ShadowTaps = ShadowTaps;
-        surfaces.Get(instanced: false, unlit: false);
+        surfaces.Get(instanced: false, unlit: false, plain: false);
         whiteTexture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         LoadShadowMap();
         LoadLabelFont();

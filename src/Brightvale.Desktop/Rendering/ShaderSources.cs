@@ -8,7 +8,6 @@ static class ShaderSources
     // Instance matrices sit at fixed locations 12..15, clear of raylib's mesh attributes: instancing
     // leaves its attribute state in each mesh's vertex array, where it must not touch a mesh attribute.
     const string VertexHead = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -22,10 +21,14 @@ static class ShaderSources
     /// </summary>
     const string ShadowVertex = """
         out vec3 fragPosition;
-        out vec2 fragTexCoord;
         out vec3 fragNormal;
-        out vec4 fragColor;
         out vec3 fragShadow;
+        #if PLAIN
+        out vec3 fragColor;
+        #else
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        #endif
         uniform mat4 lightVP;
         uniform vec3 sunDirection;
         uniform float shadowNormalOffset;
@@ -37,7 +40,15 @@ static class ShaderSources
         }
         """;
 
-    public const string LitVertex = VertexHead + """
+    /// <summary>
+    /// The surface vertex shader, plain or instanced. A plain surface (opaque, no texture) passes its colour
+    /// without alpha and no texture coordinates: fewer values for a software rasteriser to set up per
+    /// triangle and interpolate per pixel.
+    /// </summary>
+    public static string LitVertex(bool instanced, bool plain) =>
+        $"#version 330\n#define PLAIN {(plain ? 1 : 0)}\n" + (instanced ? LitVertexInstancedBody : LitVertexBody);
+
+    const string LitVertexBody = VertexHead + """
 
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -46,15 +57,19 @@ static class ShaderSources
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord;
             fragNormal = normalize(mat3(matNormal) * vertexNormal);
+        #if PLAIN
+            fragColor = vertexColor.rgb;
+        #else
+            fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
+        #endif
             fragShadow = shadowPosition(fragPosition, fragNormal);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string LitVertexInstanced = VertexHead + """
+    const string LitVertexInstancedBody = VertexHead + """
 
         layout(location = 12) in mat4 instanceTransform;
         """ + ShadowVertex + """
@@ -67,12 +82,16 @@ static class ShaderSources
             pose[0][3] = 0.0; pose[1][3] = 0.0; pose[2][3] = 0.0; pose[3][3] = 1.0;
             vec4 world = pose * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
-            fragTexCoord = vertexTexCoord;
             // the inverse transpose of a rotation and scale, without a matrix inverse per vertex
             mat3 m = mat3(instanceTransform);
             vec3 scale2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
             fragNormal = normalize(m * (vertexNormal / max(scale2, vec3(1e-8))));
+        #if PLAIN
+            fragColor = vertexColor.rgb * tint.rgb;
+        #else
+            fragTexCoord = vertexTexCoord;
             fragColor = vertexColor * tint;
+        #endif
             fragShadow = shadowPosition(fragPosition, fragNormal);
             gl_Position = mvp * world;
         }
@@ -83,25 +102,29 @@ static class ShaderSources
     /// without point lights, lit or unlit. What a draw does not use is not compiled in, so a software
     /// rasteriser does not pay for branches that a uniform would switch off.
     /// </summary>
-    public static string LitFragment(int shadowTaps, bool pointLights, bool unlit) =>
+    public static string LitFragment(int shadowTaps, bool pointLights, bool unlit, bool plain) =>
         "#version 330\n" +
+        $"#define PLAIN {(plain ? 1 : 0)}\n" +
         $"#define SHADOW_TAPS {(shadowTaps is 1 or 4 ? shadowTaps : 16)}\n" +
         $"#define POINT_LIGHTS {(pointLights && !unlit ? 1 : 0)}\n" +
         $"#define UNLIT {(unlit ? 1 : 0)}\n" + LitFragmentBody;
 
     const string LitFragmentBody = """
         in vec3 fragPosition;
-        in vec2 fragTexCoord;
         in vec3 fragNormal;
-        in vec4 fragColor;
         in vec3 fragShadow;
-
+        #if PLAIN
+        in vec3 fragColor;
+        #else
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
         uniform sampler2D texture0;
+        uniform float flipV;
+        uniform float opaque;
+        #endif
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform float receiveShadows;
-        uniform float flipV;
-        uniform float opaque;
 
         uniform vec3 sunDirection;   // towards the sun
         uniform vec3 sunColor;
@@ -163,8 +186,12 @@ static class ShaderSources
 
         void main()
         {
+        #if PLAIN
+            vec4 base = vec4(colDiffuse.rgb * fragColor, 1.0);
+        #else
             vec2 uv = vec2(fragTexCoord.x, flipV > 0.5 ? 1.0 - fragTexCoord.y : fragTexCoord.y);
             vec4 base = texture(texture0, uv) * colDiffuse * fragColor;
+        #endif
         #if UNLIT
             vec3 color = base.rgb + emission;
         #else
@@ -191,16 +218,20 @@ static class ShaderSources
             vec3 v = viewPosition - fragPosition;
             float fog = 1.0 - exp2(-dot(v, v) * (fogDensity * fogDensity * 1.442695));
             color = mix(color, fogColor, fog);
+        #if PLAIN
+            finalColor = vec4(color, 1.0);
+        #else
             finalColor = vec4(color, opaque > 0.5 ? 1.0 : base.a);
+        #endif
         }
         """;
 
-    public const string DepthVertex = VertexHead + """
+    public const string DepthVertex = "#version 330\n" + VertexHead + """
 
         void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
         """;
 
-    public const string DepthVertexInstanced = VertexHead + """
+    public const string DepthVertexInstanced = "#version 330\n" + VertexHead + """
 
         layout(location = 12) in mat4 instanceTransform;
         void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
