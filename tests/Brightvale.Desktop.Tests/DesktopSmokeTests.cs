@@ -37,6 +37,29 @@ public class DesktopSmokeTests
         finally { Directory.Delete(dir, true); }
     }
 
+    [DisplayFact]
+    public void The_town_sky_goes_from_the_horizon_colour_to_a_deeper_blue_overhead_behind_the_scenery()
+    {
+        var dir = Directory.CreateTempSubdirectory("brightvale-sky-").FullName;
+        try
+        {
+            var png = Path.Combine(dir, "sky.png");
+            var script = Path.Combine(dir, "close.txt");
+            File.WriteAllText(script, "0.6 click OnBoardingClose\n");
+            var run = DesktopRun.Start("--scene", "home", "--frames", "90", "--screenshot", png, "--data-dir", Path.Combine(dir, "data"),
+                "--fixed-dt", "0.0166667", "--seed", "1", "--input-script", script);
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+            var image = PngImage.Read(png);
+            // open sky above the street, between the top bar's panels, and low near the rooftops
+            uint high = image.Pixel(500, 4), low = image.Pixel(500, 200), ground = image.Pixel(640, 700);
+            static int R(uint p) => (int)(p >> 24);
+            static int B(uint p) => (int)(p >> 8 & 0xff);
+            Assert.True(B(high) - R(high) > B(low) - R(low) + 15, $"no gradient: {high:x8} overhead, {low:x8} low");
+            Assert.True(B(ground) - R(ground) < B(low) - R(low), $"the sky covers the ground: {ground:x8}");
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
     [Theory]
     [InlineData(null)]      // no display at all
     [InlineData(":187")]    // a display is named but nothing answers there

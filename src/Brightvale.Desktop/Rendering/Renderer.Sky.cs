@@ -9,18 +9,50 @@ public sealed partial class Renderer
 {
     const int SkyBands = 16;
 
-    /// <summary>A vertical gradient by the elevation of each screen row: horizon colour low, zenith colour high.</summary>
-    static void DrawSky(Camera cam, int x, int y, int w, int h, EngineColor zenith, EngineColor horizon)
+    /// <summary>Just short of the far plane, in normalized device depth: behind everything drawn, in front of the clear.</summary>
+    const float SkyDepth = 0.9998f;
+
+    /// <summary>
+    /// A vertical gradient by the elevation of each screen row: horizon colour low, zenith colour high. Drawn
+    /// after the opaque surfaces, behind them, so only the pixels they leave open are shaded; the clear has
+    /// already filled the view with the horizon colour.
+    /// </summary>
+    static void DrawSky(Camera cam, int h, EngineColor zenith, EngineColor horizon)
     {
         var size = cam.PixelSize;
         float scaleY = size.Y > 0 ? size.Y / h : 1;
+        Rlgl.DrawRenderBatchActive();
+        // the viewport is the camera's: draw in device coordinates
+        var view = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
         var top = SkyAt(cam, 0, h, scaleY, zenith, horizon);
+        float yTop = 1;
         for (int i = 1; i <= SkyBands; i++)
         {
-            int y0 = y + h * (i - 1) / SkyBands, y1 = y + h * i / SkyBands;
             var bottom = SkyAt(cam, h * i / (float)SkyBands, h, scaleY, zenith, horizon);
-            Raylib.DrawRectangleGradientV(x, y0, w, y1 - y0, top, bottom);
-            top = bottom;
+            float yBottom = 1 - 2f * i / SkyBands;
+            Corner(-1, yTop, top); Corner(-1, yBottom, bottom); Corner(1, yBottom, bottom); Corner(1, yTop, top);
+            top = bottom; yTop = yBottom;
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.SetMatrixProjection(projection);
+
+        static void Corner(float x, float y, Raylib_cs.Color c)
+        {
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rlgl.TexCoord2f(0, 0);
+            Rlgl.Vertex3f(x, y, SkyDepth);
         }
     }
 

@@ -167,8 +167,8 @@ public sealed partial class Renderer : IDisposable
         switch (cam.Clear)
         {
             case ClearMode.Sky:
-                DrawSky(cam, x, y, w, h, zenith, horizon);
-                ClearDepth();
+                // the gradient goes in behind the opaque surfaces
+                Raylib.ClearBackground(ToRaylib(horizon with { A = 1 }));
                 break;
             case ClearMode.SolidColor:
                 Raylib.ClearBackground(ToRaylib(cam.BackgroundColor));
@@ -200,6 +200,7 @@ public sealed partial class Renderer : IDisposable
         SetLighting(cam, sun, horizon);
         Collect(cam);
         DrawOpaque();
+        if (cam.Clear == ClearMode.Sky) DrawSky(cam, h, zenith, horizon);
         DrawTransparent();
         var cameraPass = drawPass;
         if (RenderPasses.World.Count > 0) Profile.Begin(FrameProfile.Pass.WorldPasses);
