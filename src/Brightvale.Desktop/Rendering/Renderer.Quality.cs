@@ -74,8 +74,13 @@ public sealed partial class Renderer
             Raylib.SetShaderValue(edgeFilter, edgeTexelLoc, texel, ShaderUniformDataType.Vec2);
             Raylib.BeginShaderMode(edgeFilter);
         }
+        // the view covers the window: written over it, not blended (a read of every pixel saved)
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(sceneTarget.Texture, new Rectangle(0, 0, sceneWidth, -sceneHeight),
             new Rectangle(0, 0, width, height), Vector2.Zero, 0, new Raylib_cs.Color(255, 255, 255, 255));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         if (filter) Raylib.EndShaderMode();
     }
 
