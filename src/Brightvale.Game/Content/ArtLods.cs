@@ -24,8 +24,9 @@ public static class ArtLods
     /// below 0.07 is under about 30 lines of a 720-line view, where twelve sides still read as round.
     /// </summary>
     public static readonly Family People = new(0.07f, 0.03f, 32);
-    public static readonly Family Trees = new(0.10f, 0.04f);
-    public static readonly Family Props = new(0.06f, 0.025f);
+    /// <summary>A round tree's crown of balls reads the same in its lighter versions under about 70 and 30 lines.</summary>
+    public static readonly Family Trees = new(0.16f, 0.07f);
+    public static readonly Family Props = new(0.09f, 0.04f);
 
     public static Family For(string key) =>
         key.StartsWith("h.", StringComparison.Ordinal) ? People
