@@ -6,7 +6,7 @@ namespace Brightvale.Engine.Rendering;
 public sealed record QualityLevel(
     string Name,
     int ShadowResolution, // sun shadow map size in texels (square)
-    int ShadowSoftness,   // shadow edge filter: 0 one hard sample, 1 four samples, 2 sixteen where an edge is
+    int ShadowSoftness,   // shadow edge filter: 0 one filtered lookup (four comparisons), 1 two lookups, 2 four (sixteen comparisons)
     int AntiAliasing,     // edge smoothing: 1 = off, above 1 = the renderer's edge filter over the finished view
     float RenderScale,    // fraction of the window size the 3D view is drawn at, then scaled up
     float DrawDistance,   // furthest distance in metres that meshes are drawn (fog ends there too)
@@ -21,8 +21,8 @@ public static class QualitySettings
 {
     public static IReadOnlyList<QualityLevel> Levels { get; } = new QualityLevel[]
     {
-        new("Low", ShadowResolution: 1024, ShadowSoftness: 1, AntiAliasing: 1, RenderScale: 0.6f, DrawDistance: 80f, Detail: 0.6f, ShadowReach: 0.5f),
-        new("Medium", ShadowResolution: 2048, ShadowSoftness: 1, AntiAliasing: 1, RenderScale: 1f, DrawDistance: 450f, ShadowReach: 0.75f),
+        new("Low", ShadowResolution: 1024, ShadowSoftness: 0, AntiAliasing: 1, RenderScale: 0.6f, DrawDistance: 80f, Detail: 0.6f, ShadowReach: 0.5f),
+        new("Medium", ShadowResolution: 2048, ShadowSoftness: 0, AntiAliasing: 1, RenderScale: 1f, DrawDistance: 450f, ShadowReach: 0.75f),
         new("High", ShadowResolution: 3072, ShadowSoftness: 2, AntiAliasing: 4, RenderScale: 1f, DrawDistance: 800f, Detail: 1.6f, ShadowReach: 1.2f),
     };
 
