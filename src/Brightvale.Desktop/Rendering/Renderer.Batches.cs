@@ -93,9 +93,12 @@ public sealed partial class Renderer
         ? radius * MathF.Max(0.05f, QualitySettings.Current.Detail) / MathF.Max(0.01f, cam.OrthographicSize)
         : 2f * radius * lodScale / MathF.Max(0.01f, distance);
 
-    unsafe void DrawOpaque()
+    readonly InstancePoses instances = new();
+
+    void DrawOpaque()
     {
         var transforms = opaque.Transforms;
+        instances.Load(transforms, opaque.PoseCount);
         for (int k = 0; k < opaque.Count; k++)
         {
             ref readonly var b = ref opaque[k];
@@ -105,7 +108,7 @@ public sealed partial class Renderer
             Surface(shader, b.Material, b.Receive);
             if (instanced)
             {
-                fixed (Matrix4x4* p = &transforms[b.Start]) Raylib.DrawMeshInstanced(mesh, shader.Material, p, b.Count);
+                instances.Draw(mesh, shader.Material, b.Start, b.Count);
                 DrawCalls++;
                 Profile.Draw(drawPass, b.Mesh.TriangleCount, b.Count);
             }

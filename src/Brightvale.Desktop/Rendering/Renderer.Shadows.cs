@@ -303,13 +303,14 @@ public sealed partial class Renderer
         Rlgl.DisableBackfaceCulling();
         casters.Build(nearestFirst: false);
         var transforms = casters.Transforms;
+        instances.Load(transforms, casters.PoseCount);
         for (int k = 0; k < casters.Count; k++)
         {
             ref readonly var b = ref casters[k];
             if (!gpu.TryGetMesh(b.Mesh, out var mesh)) continue;
             if (b.Count >= InstanceThreshold)
             {
-                fixed (Matrix4x4* p = &transforms[b.Start]) Raylib.DrawMeshInstanced(mesh, depthInstanced.Material, p, b.Count);
+                instances.Draw(mesh, depthInstanced.Material, b.Start, b.Count);
                 DrawCalls++;
                 Profile.Draw(FrameProfile.Pass.Shadows, b.Mesh.TriangleCount, b.Count);
             }

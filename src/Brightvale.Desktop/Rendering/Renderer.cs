@@ -298,6 +298,7 @@ public sealed partial class Renderer : IDisposable
         UnloadLabelFont();
         UnloadEdgeFilter();
         surfaces.Dispose(); depth.Dispose(); depthInstanced.Dispose();
+        instances.Dispose();
         gpu.Dispose();
     }
 }
