@@ -72,9 +72,6 @@ sealed unsafe class LitShader : IDisposable
         Set(opaque, m.Transparent ? 0f : 1f);
     }
 
-    /// <summary>The surface colour of the next plain draw.</summary>
-    public void SetColor(float r, float g, float b) => Material.Maps[0].Color = new Color(Byte(r), Byte(g), Byte(b), (byte)255);
-
     static byte Byte(float f) => (byte)Math.Clamp(MathF.Round(f * 255f), 0, 255);
 
     void Set(int loc, float v) { if (loc >= 0) Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Float); }

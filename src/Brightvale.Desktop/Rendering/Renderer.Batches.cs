@@ -95,36 +95,22 @@ public sealed partial class Renderer
 
     readonly InstancePoses instances = new();
 
+    /// <summary>
+    /// Every opaque batch draws instanced, a batch of one too: with the view's poses in one buffer that costs
+    /// no more than a plain draw, and the surfaces keep to one program.
+    /// </summary>
     void DrawOpaque()
     {
-        var transforms = opaque.Transforms;
-        instances.Load(transforms, opaque.PoseCount);
+        instances.Load(opaque.Transforms, opaque.PoseCount);
         for (int k = 0; k < opaque.Count; k++)
         {
             ref readonly var b = ref opaque[k];
             if (!gpu.TryGetMesh(b.Mesh, out var mesh)) continue;
-            bool instanced = b.Count >= InstanceThreshold;
-            var shader = surfaces.Get(instanced, b.Material!.Unlit, plain: b.Material.Texture == null);
+            var shader = surfaces.Get(instanced: true, b.Material!.Unlit, plain: b.Material.Texture == null);
             Surface(shader, b.Material, b.Receive);
-            if (instanced)
-            {
-                instances.Draw(mesh, shader.Material, b.Start, b.Count);
-                DrawCalls++;
-                Profile.Draw(drawPass, b.Mesh.TriangleCount, b.Count);
-            }
-            else
-            {
-                bool tinted = ReferenceEquals(b.Material, tintedMaterial);
-                for (int i = b.Start; i < b.Start + b.Count; i++)
-                {
-                    var pose = transforms[i];
-                    if (tinted) shader.SetColor(pose.M41, pose.M42, pose.M43);
-                    pose.M41 = pose.M42 = pose.M43 = 0;
-                    Raylib.DrawMesh(mesh, shader.Material, pose);
-                    DrawCalls++;
-                    Profile.Draw(drawPass, b.Mesh.TriangleCount);
-                }
-            }
+            instances.Draw(mesh, shader.Material, b.Start, b.Count);
+            DrawCalls++;
+            Profile.Draw(drawPass, b.Mesh.TriangleCount, b.Count);
         }
         // let go of the meshes and materials the batches hold
         opaque.Clear();

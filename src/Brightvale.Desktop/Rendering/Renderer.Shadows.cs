@@ -10,7 +10,7 @@ namespace Brightvale.Desktop.Rendering;
 
 public sealed partial class Renderer
 {
-    readonly LitShader depth, depthInstanced;
+    readonly LitShader depthInstanced;
     /// <summary>The casters of the map being drawn, by mesh.</summary>
     readonly BatchList casters = new();
     bool shadowReady;
@@ -51,7 +51,7 @@ public sealed partial class Renderer
     {
         shadowCache.Invalidate();
         ForgetFrameMapCopy();
-        if (!depth.IsValid || !depthInstanced.IsValid) { Log.Warning("renderer: the shadow depth shader did not compile; shadows are off"); return; }
+        if (!depthInstanced.IsValid) { Log.Warning("renderer: the shadow depth shader did not compile; shadows are off"); return; }
         stillMap = LoadDepthTarget();
         frameMap = LoadDepthTarget();
         if (stillMap.Id == 0 || frameMap.Id == 0)
@@ -293,7 +293,7 @@ public sealed partial class Renderer
         casters.Add(mesh, null, false, Handedness.Model(c.World), c.Distance);
     }
 
-    unsafe void DrawCasters(RenderTexture2D target, Matrix4x4 view, Matrix4x4 proj, bool clear = true)
+    void DrawCasters(RenderTexture2D target, Matrix4x4 view, Matrix4x4 proj, bool clear = true)
     {
         Raylib.BeginTextureMode(target);
         if (clear) Raylib.ClearBackground(new Raylib_cs.Color(255, 255, 255, 255));
@@ -302,20 +302,14 @@ public sealed partial class Renderer
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
         casters.Build(nearestFirst: false);
-        var transforms = casters.Transforms;
-        instances.Load(transforms, casters.PoseCount);
+        instances.Load(casters.Transforms, casters.PoseCount);
         for (int k = 0; k < casters.Count; k++)
         {
             ref readonly var b = ref casters[k];
             if (!gpu.TryGetMesh(b.Mesh, out var mesh)) continue;
-            if (b.Count >= InstanceThreshold)
-            {
-                instances.Draw(mesh, depthInstanced.Material, b.Start, b.Count);
-                DrawCalls++;
-                Profile.Draw(FrameProfile.Pass.Shadows, b.Mesh.TriangleCount, b.Count);
-            }
-            else
-                for (int i = b.Start; i < b.Start + b.Count; i++) { Raylib.DrawMesh(mesh, depth.Material, transforms[i]); DrawCalls++; Profile.Draw(FrameProfile.Pass.Shadows, b.Mesh.TriangleCount); }
+            instances.Draw(mesh, depthInstanced.Material, b.Start, b.Count);
+            DrawCalls++;
+            Profile.Draw(FrameProfile.Pass.Shadows, b.Mesh.TriangleCount, b.Count);
         }
         casters.Clear();
         Rlgl.EnableBackfaceCulling();

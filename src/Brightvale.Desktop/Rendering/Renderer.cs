@@ -10,14 +10,11 @@ namespace Brightvale.Desktop.Rendering;
 
 /// <summary>
 /// Draws the engine's cameras: render-texture cameras first, then window cameras, each group by depth.
-/// Per camera: sky or clear, opaque batches (instanced when a mesh and material repeat), transparent
+/// Per camera: clear, opaque batches (instanced, poses from one buffer), the sky behind them, transparent
 /// objects back to front, the world passes, then the labels, depth-tested in the same view. The overlay passes go on top of everything.
 /// </summary>
 public sealed partial class Renderer : IDisposable
 {
-    /// <summary>A mesh and material drawn at least this many times in a view is drawn instanced.</summary>
-    public const int InstanceThreshold = 3;
-
     readonly GpuCache gpu = new();
     readonly LitShaders surfaces = new();
     readonly FrameLighting lighting = new();
@@ -29,7 +26,6 @@ public sealed partial class Renderer : IDisposable
 
     public Renderer()
     {
-        depth = new LitShader(ShaderSources.DepthVertex, ShaderSources.DepthFragment, instanced: false);
         depthInstanced = new LitShader(ShaderSources.DepthVertexInstanced, ShaderSources.DepthFragment, instanced: true);
         surfaces.ShadowTaps = ShadowTaps;
         surfaces.Get(instanced: false, unlit: false, plain: false);
@@ -297,7 +293,7 @@ public sealed partial class Renderer : IDisposable
         UnloadSceneTarget();
         UnloadLabelFont();
         UnloadEdgeFilter();
-        surfaces.Dispose(); depth.Dispose(); depthInstanced.Dispose();
+        surfaces.Dispose(); depthInstanced.Dispose();
         instances.Dispose();
         gpu.Dispose();
     }

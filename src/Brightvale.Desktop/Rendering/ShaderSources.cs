@@ -226,11 +226,6 @@ static class ShaderSources
         }
         """;
 
-    public const string DepthVertex = "#version 330\n" + VertexHead + """
-
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
-        """;
-
     public const string DepthVertexInstanced = "#version 330\n" + VertexHead + """
 
         layout(location = 12) in mat4 instanceTransform;
