@@ -53,15 +53,22 @@ public sealed partial class Renderer
         if (x1 <= x0 || y1 <= y0) return;
         if (nextCount == MaxDirtyRects)
         {
-            // too many: one rectangle around them all
-            for (int i = 4; i < nextCount * 4; i += 4)
+            // too many: grow the rectangle that grows least to take this one in (a figure's parts gather in one)
+            int best = 0;
+            long bestGrowth = long.MaxValue;
+            for (int i = 0; i < nextCount * 4; i += 4)
             {
-                nextRects[0] = Math.Min(nextRects[0], nextRects[i]); nextRects[1] = Math.Min(nextRects[1], nextRects[i + 1]);
-                nextRects[2] = Math.Max(nextRects[2], nextRects[i + 2]); nextRects[3] = Math.Max(nextRects[3], nextRects[i + 3]);
+                long growth = Area(Math.Min(x0, nextRects[i]), Math.Min(y0, nextRects[i + 1]), Math.Max(x1, nextRects[i + 2]), Math.Max(y1, nextRects[i + 3]))
+                    - Area(nextRects[i], nextRects[i + 1], nextRects[i + 2], nextRects[i + 3]);
+                if (growth < bestGrowth) { bestGrowth = growth; best = i; }
             }
-            nextCount = 1;
+            nextRects[best] = Math.Min(nextRects[best], x0); nextRects[best + 1] = Math.Min(nextRects[best + 1], y0);
+            nextRects[best + 2] = Math.Max(nextRects[best + 2], x1); nextRects[best + 3] = Math.Max(nextRects[best + 3], y1);
+            return;
         }
         int k = nextCount++ * 4;
         nextRects[k] = x0; nextRects[k + 1] = y0; nextRects[k + 2] = x1; nextRects[k + 3] = y1;
+
+        static long Area(int ax0, int ay0, int ax1, int ay1) => (long)(ax1 - ax0) * (ay1 - ay0);
     }
 }
