@@ -28,6 +28,28 @@ public class TransformTests
     }
 
     [Fact]
+    public void The_world_matrix_is_scale_then_rotation_then_position_down_the_parents()
+    {
+        using var host = TestGame.Host();
+        var parent = new SceneObject("p");
+        parent.Transform.LocalPosition = new Vector3(5, -1, 2);
+        parent.Transform.LocalRotation = MathUtil.Euler(20, 70, -35);
+        parent.Transform.LocalScale = new Vector3(2, 0.5f, 3);
+        var child = new SceneObject("c", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(1, 2, 3);
+        child.Transform.LocalRotation = MathUtil.Euler(-60, 15, 110);
+        child.Transform.LocalScale = new Vector3(0.3f, 1.7f, 1);
+
+        static Matrix4x4 Local(Transform t) =>
+            Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        var expected = Local(child.Transform) * Local(parent.Transform);
+        var got = child.Transform.LocalToWorld;
+        for (int r = 0; r < 4; r++)
+            for (int c = 0; c < 4; c++)
+                Assert.True(MathF.Abs(expected[r, c] - got[r, c]) < 1e-5f, $"[{r},{c}] {got[r, c]} != {expected[r, c]}");
+    }
+
+    [Fact]
     public void Reparenting_keeps_the_world_pose_or_the_local_values()
     {
         using var host = TestGame.Host();
