@@ -29,8 +29,8 @@ public sealed partial class Renderer
     static float DrawDistance => MathF.Max(10f, QualitySettings.Current.DrawDistance);
     /// <summary>Shadow softness the surface shader picks by: 1 (one filtered lookup a map), 4 (two), or 0 (four, the softest).</summary>
     static int ShadowTaps => QualitySettings.Current.ShadowSoftness switch { <= 0 => 1, 1 => 4, _ => 0 };
-    /// <summary>Frames one shadow map serves: the levels below the softest shadows redraw it every other frame.</summary>
-    static int ShadowEvery => QualitySettings.Current.ShadowSoftness >= 2 ? 1 : 2;
+    /// <summary>Frames one shadow map serves (the level's own count, at least one).</summary>
+    static int ShadowEvery => Math.Max(1, QualitySettings.Current.ShadowEvery);
     static float ShadowReachScale => Math.Clamp(QualitySettings.Current.ShadowReach, 0.2f, 3f);
 
     /// <summary>Remakes the shadow map when the level asks for another size.</summary>

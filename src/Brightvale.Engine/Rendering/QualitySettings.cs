@@ -11,7 +11,8 @@ public sealed record QualityLevel(
     float RenderScale,    // fraction of the window size the 3D view is drawn at, then scaled up
     float DrawDistance,   // furthest distance in metres that meshes are drawn (fog ends there too)
     float Detail = 1f,    // how large meshes count for their lighter versions: under 1 switches sooner
-    float ShadowReach = 1f); // share of the scene's shadow distance that gets shadows
+    float ShadowReach = 1f,  // share of the scene's shadow distance that gets shadows
+    int ShadowEvery = 2);    // frames one sun shadow map serves: moving shadows follow at about 30 a second on each level
 
 /// <summary>
 /// The engine's quality levels and the one in use. The renderer reads <see cref="Current"/> every frame and
@@ -21,9 +22,9 @@ public static class QualitySettings
 {
     public static IReadOnlyList<QualityLevel> Levels { get; } = new QualityLevel[]
     {
-        new("Low", ShadowResolution: 1024, ShadowSoftness: 0, AntiAliasing: 1, RenderScale: 0.6f, DrawDistance: 80f, Detail: 0.6f, ShadowReach: 0.5f),
+        new("Low", ShadowResolution: 1024, ShadowSoftness: 0, AntiAliasing: 1, RenderScale: 0.6f, DrawDistance: 80f, Detail: 0.6f, ShadowReach: 0.5f, ShadowEvery: 3),
         new("Medium", ShadowResolution: 2048, ShadowSoftness: 0, AntiAliasing: 1, RenderScale: 1f, DrawDistance: 450f, ShadowReach: 0.75f),
-        new("High", ShadowResolution: 3072, ShadowSoftness: 2, AntiAliasing: 4, RenderScale: 1f, DrawDistance: 800f, Detail: 1.6f, ShadowReach: 1.2f),
+        new("High", ShadowResolution: 3072, ShadowSoftness: 2, AntiAliasing: 4, RenderScale: 1f, DrawDistance: 800f, Detail: 1.6f, ShadowReach: 1.2f, ShadowEvery: 1),
     };
 
     public const int DefaultLevel = 1;
