@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Brightvale.Desktop.Rendering;
 
-/// <summary>One compiled surface shader (lit or depth, plain or instanced) with its uniform locations and a raylib material that uses it.</summary>
+/// <summary>One compiled surface shader (lit or depth, for single or instanced draws) with its uniform locations and a raylib material that uses it.</summary>
 sealed unsafe class LitShader : IDisposable
 {
     public readonly Shader Shader;

@@ -3,8 +3,8 @@ using Brightvale.Engine.Diagnostics;
 namespace Brightvale.Desktop.Rendering;
 
 /// <summary>
-/// The surface shaders a frame draws with, one per use (plain or instanced, lit or unlit, with or without
-/// point lights, plain or textured), built when first asked for, for the shadow filter of the quality level. Each built one
+/// The surface shaders a frame draws with, one per use (single or instanced draws, lit or unlit, with or without
+/// point lights, plain or textured surfaces), built when first asked for, for the shadow filter of the quality level. Each built one
 /// gets the frame's lighting.
 /// </summary>
 sealed class LitShaders : IDisposable

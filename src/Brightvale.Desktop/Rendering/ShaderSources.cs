@@ -41,7 +41,7 @@ static class ShaderSources
         """;
 
     /// <summary>
-    /// The surface vertex shader, plain or instanced. A plain surface (opaque, no texture) passes its colour
+    /// The surface vertex shader, for single or instanced draws. A plain surface (opaque, no texture) passes its colour
     /// without alpha and no texture coordinates: fewer values for a software rasteriser to set up per
     /// triangle and interpolate per pixel.
     /// </summary>
