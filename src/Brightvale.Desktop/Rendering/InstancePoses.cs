@@ -12,12 +12,18 @@ sealed unsafe class InstancePoses : IDisposable
 {
     uint buffer;
     Matrix4x4[] columns = new Matrix4x4[64];
+    Matrix4x4 viewProjection;
 
-    /// <summary>Puts a view's poses in a fresh buffer; the driver keeps the old one for draws still queued.</summary>
+    /// <summary>
+    /// Puts a view's poses in a fresh buffer (the driver keeps the old one for draws still queued) and takes the
+    /// view's matrices, set before this.
+    /// </summary>
     public void Load(Matrix4x4[] poses, int count)
     {
         Release();
         if (count <= 0) return;
+        // the poses carry the model: the shader gets view and projection
+        viewProjection = Raymath.MatrixMultiply(Raymath.MatrixMultiply(Rlgl.GetMatrixTransform(), Rlgl.GetMatrixModelview()), Rlgl.GetMatrixProjection());
         if (columns.Length < count) columns = new Matrix4x4[BatchList.Headroom(count)];
         // raylib's matrix is laid out by rows; the shader reads each pose by columns
         for (int i = 0; i < count; i++) columns[i] = Matrix4x4.Transpose(poses[i]);
@@ -31,7 +37,7 @@ sealed unsafe class InstancePoses : IDisposable
         buffer = 0;
     }
 
-    /// <summary>Draws <paramref name="count"/> instances of a mesh with the poses from <paramref name="start"/> on, in the current view.</summary>
+    /// <summary>Draws <paramref name="count"/> instances of a mesh with the poses from <paramref name="start"/> on, in the loaded view.</summary>
     public void Draw(Mesh mesh, Material material, int start, int count)
     {
         if (buffer == 0 || count <= 0) return;
@@ -62,9 +68,7 @@ sealed unsafe class InstancePoses : IDisposable
             int slot = 0;
             Rlgl.SetUniform(shader.Locs[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
         }
-        // the poses carry the model: the shader gets view and projection
-        var mvp = Raymath.MatrixMultiply(Raymath.MatrixMultiply(Rlgl.GetMatrixTransform(), Rlgl.GetMatrixModelview()), Rlgl.GetMatrixProjection());
-        Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
+        Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], viewProjection);
         if (mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
         else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, count);
         if (texture > 0)
