@@ -12,7 +12,8 @@ public static class GlInfo
     public static string Renderer => renderer ??= ReadRenderer();
 
     /// <summary>True when the pictures come from a software rasteriser (Mesa's llvmpipe and friends).</summary>
-    public static bool IsSoftware => IsSoftwareRenderer(Renderer);
+    public static bool IsSoftware => software ??= IsSoftwareRenderer(Renderer);
+    static bool? software;
 
     public static bool IsSoftwareRenderer(string name) =>
         name.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || name.Contains("softpipe", StringComparison.OrdinalIgnoreCase) ||

@@ -18,7 +18,11 @@ public sealed partial class Renderer
     bool sceneTargetLoaded;
 
     static float RenderScale => Math.Clamp(QualitySettings.Current.RenderScale, 0.25f, 1f);
-    static bool EdgeFilter => QualitySettings.Current.AntiAliasing > 1;
+    /// <summary>
+    /// The edge filter is a full-view pass of seven lookups a pixel: on a software rasteriser that costs more
+    /// than a fifth of a frame and a target of the window's size, so there the view is drawn straight.
+    /// </summary>
+    static bool EdgeFilter => QualitySettings.Current.AntiAliasing > 1 && !GlInfo.IsSoftware;
     static bool DrawOffscreen => RenderScale < 0.999f || EdgeFilter;
     /// <summary>
     /// The screen share (at the level's detail) under which a mesh is not drawn in a camera's view: about two
