@@ -72,6 +72,10 @@ public sealed partial class Renderer
     void PresentSceneTarget(int width, int height)
     {
         bool filter = EdgeFilter && edgeFilter.Id != 0 && edgeFilter.Id != Rlgl.GetShaderIdDefault();
+        Rlgl.DrawRenderBatchActive();
+        // a plain stretch is the GL's own filtered copy: no shader, no blending, no vertices
+        if (!filter && FramebufferBlit.Copy(sceneTarget.Id, 0, 0, 0, sceneWidth, sceneHeight, 0, 0, width, height, FramebufferBlit.ColorBit, linear: true))
+            return;
         if (filter)
         {
             var texel = new Vector2(1f / sceneWidth, 1f / sceneHeight);
@@ -79,7 +83,6 @@ public sealed partial class Renderer
             Raylib.BeginShaderMode(edgeFilter);
         }
         // the view covers the window: written over it, not blended (a read of every pixel saved)
-        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(sceneTarget.Texture, new Rectangle(0, 0, sceneWidth, -sceneHeight),
             new Rectangle(0, 0, width, height), Vector2.Zero, 0, new Raylib_cs.Color(255, 255, 255, 255));

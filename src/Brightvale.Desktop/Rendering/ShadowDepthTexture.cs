@@ -17,32 +17,21 @@ static unsafe class ShadowDepthTexture
 
     static delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> texImage2D;
     static delegate* unmanaged<int, int, int, void> texParameteri;
-    static delegate* unmanaged<int, uint, void> bindFramebuffer;
-    static delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void> blitFramebuffer;
     static bool looked;
-    const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40, DepthBufferBit = 0x100, Nearest = 0x2600;
 
     static bool Load()
     {
-        if (looked) return texImage2D != null && texParameteri != null;
+        if (looked) return texImage2D != null && texParameteri != null && FramebufferBlit.Available;
         looked = true;
         if (!NativeLibrary.TryLoad(GlInfo.Library, out var gl)) return false;
         if (NativeLibrary.TryGetExport(gl, "glTexImage2D", out var a)) texImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)a;
         if (NativeLibrary.TryGetExport(gl, "glTexParameteri", out var b)) texParameteri = (delegate* unmanaged<int, int, int, void>)b;
-        if (NativeLibrary.TryGetExport(gl, "glBindFramebuffer", out var c)) bindFramebuffer = (delegate* unmanaged<int, uint, void>)c;
-        if (NativeLibrary.TryGetExport(gl, "glBlitFramebuffer", out var d)) blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void>)d;
-        return texImage2D != null && texParameteri != null && bindFramebuffer != null && blitFramebuffer != null;
+        return texImage2D != null && texParameteri != null && FramebufferBlit.Available;
     }
 
     /// <summary>Copies a rectangle of texels (x0, y0 inclusive to x1, y1 exclusive) of one shadow map's depth into another's of the same side.</summary>
-    public static void Copy(uint from, uint to, int x0, int y0, int x1, int y1)
-    {
-        if (!Load()) return;
-        bindFramebuffer(ReadFramebuffer, from);
-        bindFramebuffer(DrawFramebuffer, to);
-        blitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, DepthBufferBit, Nearest);
-        bindFramebuffer(Framebuffer, 0);
-    }
+    public static void Copy(uint from, uint to, int x0, int y0, int x1, int y1) =>
+        FramebufferBlit.Copy(from, to, x0, y0, x1, y1, x0, y0, x1, y1, FramebufferBlit.DepthBit, linear: false);
 
     /// <summary>A depth texture of the given side for a shadow map, or 0 when the GL entry points are missing.</summary>
     public static uint Make(int size)
