@@ -51,12 +51,12 @@ public sealed partial class Renderer : IDisposable
         ObjectsDrawn = 0;
         Profile.BeginFrame();
         gpu.Reserve(RenderRegistry.Renderers.Count);
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         SortCameras();
         var main = Camera.Main ?? (cameras.Count > 0 ? cameras[^1] : null);
         var sun = FindSun();
         if (Naive && main != null)
         {
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             Profile.Begin(FrameProfile.Pass.Camera1);
             DrawNaive(main, width, height);
             Profile.Begin(FrameProfile.Pass.Ui);
@@ -74,6 +74,9 @@ public sealed partial class Renderer : IDisposable
 
         // window cameras draw into the scaled off-screen view when the quality level asks for one
         bool offscreen = DrawOffscreen && EnsureSceneTarget(width, height), viewOpen = false;
+        // the window is cleared after the shadow maps, so the clear joins the view's own instead of being
+        // a pass of its own; a stretched view covers it all
+        if (!offscreen) Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         int viewWidth = offscreen ? sceneWidth : width, viewHeight = offscreen ? sceneHeight : height;
         foreach (var cam in cameras)
         {
@@ -107,6 +110,7 @@ public sealed partial class Renderer : IDisposable
             Raylib.EndTextureMode();
             PresentSceneTarget(width, height);
         }
+        else if (offscreen) Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         Profile.Begin(FrameProfile.Pass.Ui);
         drawPass = FrameProfile.Pass.Ui;
 
