@@ -22,7 +22,7 @@ public static class QualitySettings
 {
     public static IReadOnlyList<QualityLevel> Levels { get; } = new QualityLevel[]
     {
-        new("Low", ShadowResolution: 1024, ShadowSoftness: 0, AntiAliasing: 1, RenderScale: 0.6f, DrawDistance: 80f, Detail: 0.5f, ShadowReach: 0.5f, ShadowEvery: 3),
+        new("Low", ShadowResolution: 1024, ShadowSoftness: 0, AntiAliasing: 1, RenderScale: 0.6f, DrawDistance: 80f, Detail: 0.4f, ShadowReach: 0.5f, ShadowEvery: 3),
         new("Medium", ShadowResolution: 2048, ShadowSoftness: 0, AntiAliasing: 1, RenderScale: 1f, DrawDistance: 450f, Detail: 0.8f, ShadowReach: 0.75f),
         new("High", ShadowResolution: 2048, ShadowSoftness: 2, AntiAliasing: 4, RenderScale: 1f, DrawDistance: 800f, Detail: 1.4f, ShadowReach: 1.2f, ShadowEvery: 1),
     };
