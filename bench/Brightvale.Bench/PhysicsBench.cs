@@ -247,10 +247,18 @@ public static class PhysicsBench
             if (a == b && (!a || MathF.Abs(h.Distance - lambda) < 1e-3f)) same++;
         }
         var tree = raw.DynamicTree;
-        double ours = CastRate(i => world.Raycast(origins[i & 1023], dirs[i & 1023], out _, 50f), N, out int hits);
-        double rawRate = CastRate(i => tree.RayCast(jo[i & 1023], jd[i & 1023], 50f, null, null, out _, out _, out _), N, out _);
+        // the two take turns over a few rounds and each keeps its best: the machine's speed drifts over seconds,
+        // and one side timed wholly after the other would carry the drift into the ratio
+        const int Rounds = 5;
+        double ours = 0, rawRate = 0;
+        int hits = 0;
+        for (int r = 0; r < Rounds; r++)
+        {
+            ours = Math.Max(ours, CastRate(i => world.Raycast(origins[i & 1023], dirs[i & 1023], out _, 50f), N / Rounds, out hits));
+            rawRate = Math.Max(rawRate, CastRate(i => tree.RayCast(jo[i & 1023], jd[i & 1023], 50f, null, null, out _, out _, out _), N / Rounds, out _));
+        }
         raw.Dispose();
-        FigureTable.Add("physics", $"ray casts per second, pile of 500 boxes ({hits * 100 / N}% hit)", ours, "/s");
+        FigureTable.Add("physics", $"ray casts per second, pile of 500 boxes ({hits * 100 / (N / Rounds)}% hit)", ours, "/s");
         FigureTable.Add("physics", "ray casts per second, raw Jitter2, same pile of plain boxes", rawRate, "/s");
         FigureTable.Add("physics", "ray casts, ours over raw Jitter2", ours / rawRate, "×", ">= 0.95", ours / rawRate >= 0.95);
         FigureTable.Add("physics", "ray casts, same hit as raw Jitter2 (of 1024)", same, "", "1024", same == 1024);
