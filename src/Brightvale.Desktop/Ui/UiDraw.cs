@@ -35,7 +35,9 @@ internal static class UiDraw
         Raylib.DrawRectangleRoundedLinesEx(r, Math.Clamp(2 * radius / min, 0f, 1f), Segments(radius), width, color);
     }
 
-    static int Segments(float radius) => Math.Clamp((int)(radius / 2.5f), 6, 24);
+    /// <summary>Segments a quarter circle needs to stay within a quarter pixel of the true arc.</summary>
+    static int Segments(float radius) =>
+        Math.Clamp((int)MathF.Ceiling(MathF.PI / 4f / MathF.Acos(1f - 0.25f / MathF.Max(radius, 0.5f))), 3, 16);
 
     /// <summary>
     /// A soft shadow in one layer: the rounded shape at full strength and a rim around it, half the softness wide,
