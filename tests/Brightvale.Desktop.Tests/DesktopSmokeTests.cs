@@ -37,8 +37,12 @@ public class DesktopSmokeTests
         finally { Directory.Delete(dir, true); }
     }
 
-    [DisplayFact]
-    public void The_town_sky_goes_from_the_horizon_colour_to_a_deeper_blue_overhead_behind_the_scenery()
+    /// <summary>Low stretches a scaled view over the window; Medium and High draw into it straight.</summary>
+    [DisplayTheory]
+    [InlineData("Low")]
+    [InlineData("Medium")]
+    [InlineData("High")]
+    public void The_town_sky_goes_from_the_horizon_colour_to_a_deeper_blue_overhead_behind_the_scenery(string quality)
     {
         var dir = Directory.CreateTempSubdirectory("brightvale-sky-").FullName;
         try
@@ -47,7 +51,7 @@ public class DesktopSmokeTests
             var script = Path.Combine(dir, "close.txt");
             File.WriteAllText(script, "0.6 click OnBoardingClose\n");
             var run = DesktopRun.Start("--scene", "home", "--frames", "90", "--screenshot", png, "--data-dir", Path.Combine(dir, "data"),
-                "--fixed-dt", "0.0166667", "--seed", "1", "--input-script", script);
+                "--fixed-dt", "0.0166667", "--seed", "1", "--input-script", script, "--quality", quality);
             Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
             var image = PngImage.Read(png);
             // open sky above the street, between the top bar's panels, and low near the rooftops
