@@ -7,7 +7,7 @@ public sealed record QualityLevel(
     string Name,
     int ShadowResolution, // sun shadow map size in texels (square)
     int ShadowSoftness,   // shadow edge filter: 0 one filtered lookup (four comparisons), 1 two lookups, 2 four (sixteen comparisons)
-    int AntiAliasing,     // edge smoothing: 1 = off, above 1 = the renderer's edge filter over the finished view
+    int AntiAliasing,     // edge smoothing: 1 = off, above 1 = the renderer's edge filter over the finished view (not on a software rasteriser)
     float RenderScale,    // fraction of the window size the 3D view is drawn at, then scaled up
     float DrawDistance,   // furthest distance in metres that meshes are drawn (fog ends there too)
     float Detail = 1f,    // how large meshes count for their lighter versions: under 1 switches sooner
