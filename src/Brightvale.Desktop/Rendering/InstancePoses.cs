@@ -21,6 +21,7 @@ sealed unsafe class InstancePoses : IDisposable
     public void Load(Matrix4x4[] poses, int count)
     {
         Release();
+        boundShader = 0;
         if (count <= 0) return;
         // the poses carry the model: the shader gets view and projection
         viewProjection = Raymath.MatrixMultiply(Raymath.MatrixMultiply(Rlgl.GetMatrixTransform(), Rlgl.GetMatrixModelview()), Rlgl.GetMatrixProjection());
@@ -37,18 +38,35 @@ sealed unsafe class InstancePoses : IDisposable
         buffer = 0;
     }
 
+    // what the last draw of this run left bound: the next draw sets only what differs, so the GL sees no
+    // state change between draws of one program (a software rasteriser copies its whole shading state on each)
+    uint boundShader, boundTexture;
+    Vector4 boundColour;
+    bool colourSet;
+
     /// <summary>Draws <paramref name="count"/> instances of a mesh with the poses from <paramref name="start"/> on, in the loaded view.</summary>
     public void Draw(Mesh mesh, Material material, int start, int count)
     {
         if (buffer == 0 || count <= 0) return;
         var shader = material.Shader;
-        Rlgl.EnableShader(shader.Id);
+        if (boundShader != shader.Id)
+        {
+            Rlgl.EnableShader(shader.Id);
+            boundShader = shader.Id;
+            colourSet = false;
+            Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], viewProjection);
+        }
         int colour = shader.Locs[(int)ShaderLocationIndex.ColorDiffuse];
         if (colour != -1)
         {
             var c = material.Maps[0].Color;
             var v = new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
-            Rlgl.SetUniform(colour, &v, (int)ShaderUniformDataType.Vec4, 1);
+            if (!colourSet || v != boundColour)
+            {
+                Rlgl.SetUniform(colour, &v, (int)ShaderUniformDataType.Vec4, 1);
+                boundColour = v;
+                colourSet = true;
+            }
         }
         int pose = shader.Locs[(int)ShaderLocationIndex.MatrixModel];
         Rlgl.EnableVertexArray(mesh.VaoId);
@@ -61,17 +79,22 @@ sealed unsafe class InstancePoses : IDisposable
             Rlgl.SetVertexAttributeDivisor(at, 1);
         }
         var texture = material.Maps[0].Texture.Id;
-        if (texture > 0)
+        if (texture > 0 && texture != boundTexture)
         {
             Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(texture);
+            boundTexture = texture;
             int slot = 0;
             Rlgl.SetUniform(shader.Locs[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
         }
-        Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], viewProjection);
         if (mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
         else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, count);
-        if (texture > 0)
+    }
+
+    /// <summary>Unbinds what the run of draws left bound; call after the last draw of a view.</summary>
+    public void Finish()
+    {
+        if (boundTexture != 0)
         {
             Rlgl.ActiveTextureSlot(0);
             Rlgl.DisableTexture();
@@ -80,6 +103,8 @@ sealed unsafe class InstancePoses : IDisposable
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableVertexBufferElement();
         Rlgl.DisableShader();
+        boundShader = boundTexture = 0;
+        colourSet = false;
     }
 
     public void Dispose() => Release();

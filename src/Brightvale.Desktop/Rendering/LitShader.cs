@@ -12,6 +12,10 @@ sealed unsafe class LitShader : IDisposable
     readonly int sunDirection, sunColor, ambientSky, ambientGround, viewPosition, fogColor, fogDensity;
     readonly int shadowOn, lightVP, shadowMap, shadowTexel, shadowBias, shadowNormalOffset;
     readonly int pointCount, pointPositionRange, pointColor;
+    // the surface values last set, so a batch like the one before sets nothing
+    bool surfaceSet;
+    Vector3 lastGlow;
+    float lastUnlit, lastReceive, lastFlip, lastOpaque;
 
     public LitShader(string vertex, string fragment, bool instanced)
     {
@@ -65,11 +69,17 @@ sealed unsafe class LitShader : IDisposable
         Material.Maps[0].Color = new Color(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
         Material.Maps[0].Texture = texture;
         var e = m.Emission;
-        Set(emission, new Vector3(e.R, e.G, e.B) * e.A);
-        Set(unlit, m.Unlit ? 1f : 0f);
-        Set(receiveShadows, receive ? 1f : 0f);
-        Set(flipV, flip ? 1f : 0f);
-        Set(opaque, m.Transparent ? 0f : 1f);
+        var glow = new Vector3(e.R, e.G, e.B) * e.A;
+        float u = m.Unlit ? 1f : 0f, r = receive ? 1f : 0f, fl = flip ? 1f : 0f, op = m.Transparent ? 0f : 1f;
+        // setting a uniform to the value it holds still counts as a change for the GL
+        if (surfaceSet && glow == lastGlow && u == lastUnlit && r == lastReceive && fl == lastFlip && op == lastOpaque) return;
+        Set(emission, glow);
+        Set(unlit, u);
+        Set(receiveShadows, r);
+        Set(flipV, fl);
+        Set(opaque, op);
+        surfaceSet = true;
+        lastGlow = glow; lastUnlit = u; lastReceive = r; lastFlip = fl; lastOpaque = op;
     }
 
     static byte Byte(float f) => (byte)Math.Clamp(MathF.Round(f * 255f), 0, 255);

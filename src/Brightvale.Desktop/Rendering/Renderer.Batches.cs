@@ -112,6 +112,7 @@ public sealed partial class Renderer
             DrawCalls++;
             Profile.Draw(drawPass, b.Mesh.TriangleCount, b.Count);
         }
+        instances.Finish();
         // let go of the meshes and materials the batches hold
         opaque.Clear();
     }

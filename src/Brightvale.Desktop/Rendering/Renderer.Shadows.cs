@@ -311,6 +311,7 @@ public sealed partial class Renderer
             DrawCalls++;
             Profile.Draw(FrameProfile.Pass.Shadows, b.Mesh.TriangleCount, b.Count);
         }
+        instances.Finish();
         casters.Clear();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
