@@ -13,26 +13,39 @@ internal interface IColliderShape
 internal sealed class ColliderShape : TransformedShape, IColliderShape
 {
     public ColliderShape(Collider owner, RigidBodyShape inner, JVector translation, JMatrix rotation)
-        : base(inner, translation, rotation) => Collider = owner;
+        : base(inner, translation, rotation)
+    {
+        Collider = owner;
+        rigid = IsRotation(rotation);
+    }
 
     public Collider Collider { get; }
+
+    // the placement is a plain rotation (no scale or shear), found once: it never changes after construction
+    readonly bool rigid;
 
     /// <summary>
     /// The ray moved into the inner shape's frame and tested with the inner shape's own exact test; the
     /// wrapper alone would fall back to the generic iterative test.
     /// </summary>
-    public override bool LocalRayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda) =>
-        RayThrough(this, origin, direction, out normal, out lambda);
+    public override bool LocalRayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
+    {
+        // scale or shear: leave it to the generic test
+        if (!rigid) return base.LocalRayCast(origin, direction, out normal, out lambda);
+        var r = Transformation;
+        var o = JVector.TransposedTransform(origin - Translation, r);
+        var d = JVector.TransposedTransform(direction, r);
+        bool hit = OriginalShape is TransformedShape inner
+            ? RayThrough(inner, o, d, out var n, out lambda)
+            : OriginalShape.LocalRayCast(o, d, out n, out lambda);
+        normal = JVector.Transform(n, r);
+        return hit;
+    }
 
     static bool RayThrough(TransformedShape wrap, in JVector origin, in JVector direction, out JVector normal, out float lambda)
     {
         var r = wrap.Transformation;
-        if (!IsRotation(r))
-        {
-            // scale or shear: leave it to the generic test
-            if (wrap is ColliderShape own) return own.BaseRay(origin, direction, out normal, out lambda);
-            return wrap.LocalRayCast(origin, direction, out normal, out lambda);
-        }
+        if (!IsRotation(r)) return wrap.LocalRayCast(origin, direction, out normal, out lambda);
         var o = JVector.TransposedTransform(origin - wrap.Translation, r);
         var d = JVector.TransposedTransform(direction, r);
         bool hit = wrap.OriginalShape is TransformedShape inner
@@ -41,9 +54,6 @@ internal sealed class ColliderShape : TransformedShape, IColliderShape
         normal = JVector.Transform(n, r);
         return hit;
     }
-
-    bool BaseRay(in JVector origin, in JVector direction, out JVector normal, out float lambda) =>
-        base.LocalRayCast(origin, direction, out normal, out lambda);
 
     static bool IsRotation(in JMatrix m)
     {
