@@ -211,6 +211,15 @@ public static class PhysicsBench
         return rate;
     }
 
+    /// <summary>Casts per second over <paramref name="n"/> casts, without a warm-up of its own.</summary>
+    static double TimedRate(Func<int, bool> cast, int n, out int hits)
+    {
+        hits = 0;
+        long t0 = Stopwatch.GetTimestamp();
+        for (int i = 0; i < n; i++) if (cast(i)) hits++;
+        return n / Stopwatch.GetElapsedTime(t0).TotalSeconds;
+    }
+
     static void Playground()
     {
         using var host = BrightvaleGame.CreateHeadless(new HostOptions { Scene = PhysicsPlaygroundScene.Name });
@@ -247,15 +256,19 @@ public static class PhysicsBench
             if (a == b && (!a || MathF.Abs(h.Distance - lambda) < 1e-3f)) same++;
         }
         var tree = raw.DynamicTree;
-        // the two take turns over a few rounds and each keeps its best: the machine's speed drifts over seconds,
-        // and one side timed wholly after the other would carry the drift into the ratio
-        const int Rounds = 5;
+        Func<int, bool> oursCast = i => world.Raycast(origins[i & 1023], dirs[i & 1023], out _, 50f);
+        Func<int, bool> rawCast = i => tree.RayCast(jo[i & 1023], jd[i & 1023], 50f, null, null, out _, out _, out _);
+        // both warmed once, then they take turns over many short rounds and each keeps its best: the machine's
+        // speed drifts over seconds, and one side timed wholly after the other would carry the drift into the ratio
+        CastRate(oursCast, 1, out _);
+        CastRate(rawCast, 1, out _);
+        const int Rounds = 20;
         double ours = 0, rawRate = 0;
         int hits = 0;
         for (int r = 0; r < Rounds; r++)
         {
-            ours = Math.Max(ours, CastRate(i => world.Raycast(origins[i & 1023], dirs[i & 1023], out _, 50f), N / Rounds, out hits));
-            rawRate = Math.Max(rawRate, CastRate(i => tree.RayCast(jo[i & 1023], jd[i & 1023], 50f, null, null, out _, out _, out _), N / Rounds, out _));
+            ours = Math.Max(ours, TimedRate(oursCast, N / Rounds, out hits));
+            rawRate = Math.Max(rawRate, TimedRate(rawCast, N / Rounds, out _));
         }
         raw.Dispose();
         FigureTable.Add("physics", $"ray casts per second, pile of 500 boxes ({hits * 100 / (N / Rounds)}% hit)", ours, "/s");
