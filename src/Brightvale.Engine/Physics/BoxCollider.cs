@@ -10,10 +10,13 @@ public sealed class BoxCollider : Collider
 
     public Vector3 Size { get => size; set { if (size == value) return; size = value; Rebuild(); } }
 
-    internal override RigidBodyShape? CreateShape(Vector3 lossyScale)
+    internal override RigidBodyShape? CreateShape(Vector3 lossyScale) => Sized(lossyScale) is { } s ? new BoxShape(s.ToJ()) : null;
+
+    internal override RigidBodyShape? CreateOwnShape(Vector3 lossyScale) => Sized(lossyScale) is { } s ? new ColliderBoxShape(this, s.ToJ()) : null;
+
+    Vector3? Sized(Vector3 lossyScale)
     {
         var s = Vector3.Abs(size * lossyScale);
-        if (!s.IsFinite() || s.X <= 1e-5f || s.Y <= 1e-5f || s.Z <= 1e-5f) return null;
-        return new BoxShape(s.ToJ());
+        return !s.IsFinite() || s.X <= 1e-5f || s.Y <= 1e-5f || s.Z <= 1e-5f ? null : s;
     }
 }

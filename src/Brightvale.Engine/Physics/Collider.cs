@@ -60,9 +60,17 @@ public abstract partial class Collider : Behaviour
     /// <summary>The shape in its own frame at unit density, sized with the object's world scale; null when it has no volume.</summary>
     internal abstract RigidBodyShape? CreateShape(Vector3 lossyScale);
 
+    /// <summary>
+    /// The shape as its own Jitter2 shape that names this collider, for when it sits centred and unturned on its
+    /// body; null leaves <see cref="CreateShape"/>'s shape to a placing wrapper.
+    /// </summary>
+    internal virtual RigidBodyShape? CreateOwnShape(Vector3 lossyScale) => null;
+
     /// <summary>The Jitter2 shapes of this collider, placed at a pose relative to its body.</summary>
     internal virtual RigidBodyShape[]? BuildBodyShapes(Vector3 relPos, Quaternion relRot, Vector3 lossyScale)
     {
+        if (relPos.LengthSquared() < 1e-12f && MathF.Abs(relRot.W) > 1f - 1e-7f && CreateOwnShape(lossyScale) is { } own)
+            return new[] { own };
         var inner = CreateShape(lossyScale);
         if (inner == null) return null;
         return new RigidBodyShape[] { new ColliderShape(this, inner, relPos.ToJ(), relRot.ToJMatrix()) };

@@ -37,6 +37,7 @@ public sealed partial class PhysicsWorld
     {
         Collider c;
         if (p is ColliderShape s) c = s.Collider;
+        else if (p is ColliderBoxShape b) c = b.Collider;
         else if (p is MeshTriangleShape m) c = m.Collider;
         else if (p is TriggerProxy t) { if (!qTriggers) return false; c = t.Collider; }
         else return false;

@@ -43,6 +43,34 @@ public class ColliderTests
         Assert.Equal(root.Transform.TransformPoint(new Vector3(0, -0.4f, 0)).Y, rb.WorldCenterOfMass.Y, 3);
     }
 
+    [Theory]
+    [InlineData(0f)]   // centred on its body: the box is its own shape
+    [InlineData(0.5f)] // set off from it: the box is placed in a wrapper
+    public void A_turned_crate_lands_names_itself_to_rays_and_sweeps_and_feels_the_ground(float offset)
+    {
+        using var host = TestGame.Host();
+        World.Ground();
+        var crate = World.Body(new Vector3(0, 3, 0), name: "Crate");
+        var box = crate.SceneObject.GetComponent<BoxCollider>()!;
+        box.Center = new Vector3(0, offset, 0);
+        crate.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.6f, 0, 0);
+        var log = crate.SceneObject.AddComponent<HitLog>();
+        host.StepSeconds(2f);
+
+        // resting on a face: the box's centre half a metre up, wherever its object sits
+        Assert.InRange(crate.Transform.Position.Y + offset, 0.45f, 0.55f);
+        Assert.Contains("CollisionEnter:Ground", log.Events);
+        var top = crate.Transform.TransformPoint(box.Center) + Vector3.UnitY * 3;
+        Assert.True(Physics.Raycast(top, -Vector3.UnitY, out var hit));
+        Assert.Equal(box, hit.Collider);
+        Assert.InRange(hit.Point.Y, 0.95f, 1.05f);
+        Assert.True(Physics.SphereCast(top, 0.2f, -Vector3.UnitY, out hit));
+        Assert.Equal(box, hit.Collider);
+        // a ray that leaves the crate out goes on to the ground
+        Assert.True(Physics.Raycast(top, -Vector3.UnitY, out hit, ignore: crate.SceneObject));
+        Assert.Equal("Ground", hit.Collider.Name);
+    }
+
     static MeshCollider Wedge(float length, float height)
     {
         var v = new[] { new Vector3(-2, 0, 0), new Vector3(2, 0, 0), new Vector3(-2, height, length), new Vector3(2, height, length) };
