@@ -12,6 +12,12 @@ namespace Brightvale.Bench;
 public static partial class WindowBench
 {
     const int Frames = 600;
+    /// <summary>
+    /// The machine's speed drifts by up to a quarter over a minute (other work on the host), so the runs take
+    /// turns over a few rounds: each keeps its fastest frame time, and the most memory and allocation any of its
+    /// runs showed.
+    /// </summary>
+    const int Rounds = 3;
 
     public static void Run()
     {
@@ -22,10 +28,17 @@ public static partial class WindowBench
             return;
         }
         double loadBefore = LoadAverage();
-        var town = new Dictionary<string, Summary?>();
-        foreach (var level in new[] { "Low", "Medium", "High" }) town[level] = RunGame(dll, "home", level);
-        var showroom = RunGame(dll, "Showroom", "Medium");
-        var naive = RunGame(dll, "home", "Medium", "--naive-draw");
+        var runs = new (string Scene, string Level, string[] Extra, List<Summary> Done)[]
+        {
+            ("home", "Low", Array.Empty<string>(), new()), ("home", "Medium", Array.Empty<string>(), new()), ("home", "High", Array.Empty<string>(), new()),
+            ("Showroom", "Medium", Array.Empty<string>(), new()), ("home", "Medium", new[] { "--naive-draw" }, new()),
+        };
+        for (int r = 0; r < Rounds; r++)
+            foreach (var run in runs)
+                if (RunGame(dll, run.Scene, run.Level, run.Extra) is { } s) run.Done.Add(s);
+        var town = new Dictionary<string, Summary?> { ["Low"] = Best(runs[0].Done), ["Medium"] = Best(runs[1].Done), ["High"] = Best(runs[2].Done) };
+        var showroom = Best(runs[3].Done);
+        var naive = Best(runs[4].Done);
 
         // the software rasteriser shares the cores: a busy machine shows in every figure below
         FigureTable.Add("window", $"machine load average over 1 min, before the runs ({Environment.ProcessorCount} cores)", loadBefore, "");
@@ -54,6 +67,14 @@ public static partial class WindowBench
     }
 
     sealed record Summary(double FrameMs, double BytesPerFrame, double Triangles, double PeakMb);
+
+    /// <summary>The fastest run's frame time and triangles, with the most allocation and memory of any run; null when none ran.</summary>
+    static Summary? Best(List<Summary> done)
+    {
+        if (done.Count == 0) return null;
+        var fastest = done.MinBy(s => s.FrameMs)!;
+        return fastest with { BytesPerFrame = done.Max(s => s.BytesPerFrame), PeakMb = done.Max(s => s.PeakMb) };
+    }
 
     [GeneratedRegex(@"ran \d+ frames, ([\d.]+) ms and (\d+) bytes allocated each after warm-up;.* (\d+) triangles; peak memory (\d+) MB")]
     private static partial Regex SummaryLine();
