@@ -28,24 +28,18 @@ internal sealed class ColliderShape : TransformedShape, IColliderShape
     /// The ray moved into the inner shape's frame and tested with the inner shape's own exact test; the
     /// wrapper alone would fall back to the generic iterative test.
     /// </summary>
-    public override bool LocalRayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
-    {
-        // scale or shear: leave it to the generic test
-        if (!rigid) return base.LocalRayCast(origin, direction, out normal, out lambda);
-        var r = Transformation;
-        var o = JVector.TransposedTransform(origin - Translation, r);
-        var d = JVector.TransposedTransform(direction, r);
-        bool hit = OriginalShape is TransformedShape inner
-            ? RayThrough(inner, o, d, out var n, out lambda)
-            : OriginalShape.LocalRayCast(o, d, out n, out lambda);
-        normal = JVector.Transform(n, r);
-        return hit;
-    }
+    public override bool LocalRayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda) =>
+        rigid ? Turned(this, origin, direction, out normal, out lambda)
+            : base.LocalRayCast(origin, direction, out normal, out lambda); // scale or shear: the generic test
 
-    static bool RayThrough(TransformedShape wrap, in JVector origin, in JVector direction, out JVector normal, out float lambda)
+    static bool RayThrough(TransformedShape wrap, in JVector origin, in JVector direction, out JVector normal, out float lambda) =>
+        IsRotation(wrap.Transformation) ? Turned(wrap, origin, direction, out normal, out lambda)
+            : wrap.LocalRayCast(origin, direction, out normal, out lambda);
+
+    /// <summary>The ray in a rigidly placed wrapper's inner frame, tested there, and its normal turned back.</summary>
+    static bool Turned(TransformedShape wrap, in JVector origin, in JVector direction, out JVector normal, out float lambda)
     {
         var r = wrap.Transformation;
-        if (!IsRotation(r)) return wrap.LocalRayCast(origin, direction, out normal, out lambda);
         var o = JVector.TransposedTransform(origin - wrap.Translation, r);
         var d = JVector.TransposedTransform(direction, r);
         bool hit = wrap.OriginalShape is TransformedShape inner
